@@ -1,0 +1,98 @@
+using System.Numerics;
+using Backrow.Engine.Core;
+using Backrow.Engine.Services;
+
+namespace Backrow.Engine.Hosting;
+
+/// <summary>
+/// The game without a window: fixed frame time, seeded random, in-memory settings (unless given a
+/// store), recorded haptics and log, and scripted input. Tests and tools drive it frame by frame.
+/// </summary>
+public sealed class HeadlessHost
+{
+    private bool held;
+    private Vector2 pointer;
+    private bool pressQueued, releaseQueued;
+
+    public HeadlessHost(Action<Scene> buildScene, int seed = 1, ISettingsStore? settings = null,
+        int screenWidth = 540, int screenHeight = 960, float frameSeconds = 1f / 60f)
+    {
+        FrameSeconds = frameSeconds;
+        Services = EngineServices.CreateHeadless(seed, settings);
+        Services.Input.SetScreenSize(screenWidth, screenHeight);
+        pointer = new Vector2(screenWidth / 2f, screenHeight / 2f);
+        Runtime = new GameRuntime(Services, buildScene);
+    }
+
+    public GameRuntime Runtime { get; }
+    public EngineServices Services { get; }
+    public Scene Scene => Runtime.Scene;
+    public float FrameSeconds { get; set; }
+    public ISettingsStore Settings => Services.Settings;
+    public RecordingHaptics Haptics => (RecordingHaptics)Services.Haptics;
+    public MemoryDebugLog Log => (MemoryDebugLog)Services.Log;
+    public bool PointerHeld => held;
+    public Vector2 Pointer => pointer;
+
+    /// <summary>Runs frames with the current input state.</summary>
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++) StepOne();
+    }
+
+    /// <summary>Runs frames until the condition holds; false if it did not within the limit.</summary>
+    public bool StepUntil(Func<bool> condition, int maxFrames)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return true;
+            StepOne();
+        }
+        return condition();
+    }
+
+    /// <summary>Runs frames for this many seconds of frame time.</summary>
+    public void StepSeconds(float seconds) => Step(Math.Max(1, (int)MathF.Ceiling(seconds / FrameSeconds - 1e-4f)));
+
+    /// <summary>The pointer goes down (at a point, or where it is) from the next frame on.</summary>
+    public void Press(Vector2? at = null)
+    {
+        if (at is { } p) pointer = p;
+        held = true;
+        pressQueued = true;
+    }
+
+    public void Release()
+    {
+        held = false;
+        releaseQueued = true;
+    }
+
+    public void MoveTo(Vector2 at) => pointer = at;
+
+    /// <summary>Press for one frame and release on the next: a tap.</summary>
+    public void Tap(Vector2 at)
+    {
+        Press(at);
+        Step();
+        Release();
+        Step();
+    }
+
+    /// <summary>Taps the screen point where the main camera sees the object's position.</summary>
+    public void TapObject(GameObject target) => Tap(ScreenPointOf(target.Transform.Position));
+
+    public Vector2 ScreenPointOf(Vector3 world)
+    {
+        var camera = Scene.MainCamera ?? throw new InvalidOperationException("The scene has no main camera.");
+        Vector3 p = camera.WorldToScreenPoint(world);
+        return new Vector2(p.X, p.Y);
+    }
+
+    private void StepOne()
+    {
+        Services.Input.Sample(held, pointer, pressQueued && held, releaseQueued && !held);
+        pressQueued = releaseQueued = false;
+        Runtime.Frame(FrameSeconds);
+    }
+}

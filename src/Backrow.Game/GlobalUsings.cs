@@ -1,0 +1,11 @@
+global using System.Numerics;
+global using Backrow.Engine.Animation;
+global using Backrow.Engine.Core;
+global using Backrow.Engine.Input;
+global using Backrow.Engine.Maths;
+global using Backrow.Engine.Physics;
+global using Backrow.Engine.Rendering;
+global using Backrow.Engine.Routines;
+global using Backrow.Engine.Services;
+global using Backrow.Engine.UI;
+global using Color = Backrow.Engine.Maths.Color;
