@@ -62,7 +62,7 @@ public sealed partial class GameManager : Behaviour
 
     private ISettingsStore Store => Services.Settings;
 
-    protected internal override void Awake() => SetUpLevel();
+    protected override void Awake() => SetUpLevel();
 
-    protected internal override void Start() => PlaceTeachers();
+    protected override void Start() => PlaceTeachers();
 }

@@ -17,7 +17,7 @@ public sealed class CameraMoves : Behaviour
     public float prog;
     public bool lerp;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         Transform.Position = menuPos;
         Transform.Rotation = Rotations.Euler(menuRot);
@@ -33,7 +33,7 @@ public sealed class CameraMoves : Behaviour
         lerp = true;
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (!lerp) return;
         float t = lerpCurve.Evaluate(prog);

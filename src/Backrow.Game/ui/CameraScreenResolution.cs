@@ -6,7 +6,7 @@ public sealed class CameraScreenResolution : Behaviour
 {
     public float horizontalFOV = 120f;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         Camera? camera = GetComponent<Camera>();
         if (camera == null) return;

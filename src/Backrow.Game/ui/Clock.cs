@@ -7,7 +7,7 @@ public sealed class Clock : Behaviour
     public Transform? hour;
     public Transform? minute;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         int h = Services.DeviceClock.Now.Hour;
         if (hour != null) hour.LocalRotation = Rotations.Euler(h * 30f, 90f, 90f);

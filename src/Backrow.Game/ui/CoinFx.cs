@@ -16,7 +16,7 @@ public sealed class CoinFx : Behaviour
     public Vector2 EndSize = new(40f, 40f);
     public RectTransform RT = null!;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         RT = GetComponent<RectTransform>()!;
         StartPos = RT.ScreenPosition;
@@ -30,7 +30,7 @@ public sealed class CoinFx : Behaviour
         lerp = true;
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (!lerp) return;
         RT.ScreenPosition = Vectors.Lerp(StartPos, EndPos, progression);

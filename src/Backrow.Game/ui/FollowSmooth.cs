@@ -16,7 +16,7 @@ public sealed class FollowSmooth : Behaviour
     public bool z;
     public Vector3 offset;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (ObjToFollow == null) return;
         Vector3 target = (ObjToFollow.Position + offset) * accuracy;

@@ -3,5 +3,5 @@ namespace Backrow.Game.Ui;
 /// <summary>Asks for 60 frames per second.</summary>
 public sealed class Fps60_Mobile : Behaviour
 {
-    protected internal override void Start() => Services.TargetFrameRate = 60;
+    protected override void Start() => Services.TargetFrameRate = 60;
 }

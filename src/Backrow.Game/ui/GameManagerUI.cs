@@ -44,7 +44,7 @@ public sealed partial class GameManagerUI : Behaviour
 
     private ISettingsStore Store => Services.Settings;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         GM = FindObjectOfType<GameManager>()!;
         int level = SavedProgress.Level(Store);
@@ -67,7 +67,7 @@ public sealed partial class GameManagerUI : Behaviour
         ProgressionFill?.Parent?.GameObject.SetActive(GM != null && GM.Erasing);
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (GM != null && GM.play && Input.GetMouseButtonDown(0))
             foreach (GameObject hint in OnboardingUIs)
