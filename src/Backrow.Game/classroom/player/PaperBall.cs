@@ -9,9 +9,9 @@ public sealed class PaperBall : Behaviour
     public int damage = 2;
     public GameManager? GM;
 
-    protected internal override void Start() => GM = FindObjectOfType<GameManager>();
+    protected override void Start() => GM = FindObjectOfType<GameManager>();
 
-    protected internal override void OnCollisionEnter(Collision collision)
+    protected override void OnCollisionEnter(Collision collision)
     {
         GameObject other = collision.GameObject;
         if (other.GetComponentInParent<Teacher>() is { } teacher) teacher.LoseHp(damage);

@@ -39,13 +39,13 @@ public sealed partial class Player : Behaviour
     public WorldManager? WM;
     public bool won;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         GM = FindObjectOfType<GameManager>();
         GUI = FindObjectOfType<GameManagerUI>();
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         anim = GetComponent<Animator>();
         expression = GetComponentInChildren<Expression>();
@@ -58,7 +58,7 @@ public sealed partial class Player : Behaviour
         teacher?.OnStartScan.Add(() => Invoke(TriggerTeacherScanningExpression, Random.Range(0f, 2f)));
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (GM is { play: false } || won) return;
         float dt = Time.DeltaTime;
@@ -102,7 +102,7 @@ public sealed partial class Player : Behaviour
         }
     }
 
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         if (GM is { worldC: -1 } || spineBone == null) return;
         Transform? target = WM is { BeatStudents: true } ? GM?.currentStudent : GM?.currentTeacher;

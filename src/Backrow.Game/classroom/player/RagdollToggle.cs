@@ -13,7 +13,7 @@ public sealed class RagdollToggle : Behaviour
     public Collider[] ChildrenCollider = [];
     public Rigidbody[] ChildrenBodies = [];
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         player = GetComponent<Player>();
         teacher = GetComponent<Teacher>();
@@ -22,7 +22,7 @@ public sealed class RagdollToggle : Behaviour
         ChildrenBodies = GetComponentsInChildren<Rigidbody>().ToArray();
     }
 
-    protected internal override void Start() => RagdollActive(false);
+    protected override void Start() => RagdollActive(false);
 
     /// <summary>True drops the character as a ragdoll; false makes it animated again.</summary>
     public void RagdollActive(bool active)

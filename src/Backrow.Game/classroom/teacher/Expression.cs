@@ -12,7 +12,7 @@ public sealed class Expression : Behaviour
     public Vector3 initialScale = Vector3.One;
     public RoutineHandle? currentExpression;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         initialScale = Transform.LocalScale;
         mainCamera = FindObjectOfType<Camera>();

@@ -7,7 +7,7 @@ namespace Backrow.Game.Classroom;
 /// level, once; afterwards the book is a plain physics object.</summary>
 public sealed class KillerBook : Behaviour
 {
-    protected internal override void OnCollisionEnter(Collision collision)
+    protected override void OnCollisionEnter(Collision collision)
     {
         if (collision.GameObject.GetComponentInParent<Player>() == null) return;
         GameManager? gm = FindObjectOfType<GameManager>();

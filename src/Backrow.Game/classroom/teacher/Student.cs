@@ -14,7 +14,7 @@ public sealed class Student : Behaviour
     public Animator? anim;
     public bool won;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         anim = GetComponent<Animator>();
         timeSeat = Random.Range(10f, 30f);
@@ -23,7 +23,7 @@ public sealed class Student : Behaviour
         anim?.Play(headAnims[Random.Range(0, headAnims.Length)].Name);
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (!won)
         {

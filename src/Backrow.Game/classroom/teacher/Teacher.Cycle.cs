@@ -5,7 +5,7 @@ namespace Backrow.Game.Classroom;
 
 public sealed partial class Teacher
 {
-    protected internal override void Start()
+    protected override void Start()
     {
         UpdateBar();
         anim = GetComponent<Animator>();
@@ -195,7 +195,7 @@ public sealed partial class Teacher
         return Rotations.AngleAxis(currentLookAt, Vectors.Up).Rotate(Transform.Forward);
     }
 
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         if (headBone != null)
         {

@@ -2,7 +2,7 @@ namespace Backrow.Game.Classroom;
 
 public sealed partial class Teacher
 {
-    protected internal override void Update()
+    protected override void Update()
     {
         if (!Walks) return;
         Vector3? target;
