@@ -75,6 +75,26 @@ public sealed class AnimationClip
         return this;
     }
 
+    /// <summary>Keys the bone's local position; null curves leave their axis unkeyed.</summary>
+    public AnimationClip SetPosition(string path, AnimationCurve? x, AnimationCurve? y, AnimationCurve? z) =>
+        SetTriple(path, TransformChannel.LocalPositionX, x, y, z);
+
+    /// <summary>Keys the bone's local Euler angles in degrees; null curves leave their axis unkeyed.</summary>
+    public AnimationClip SetEuler(string path, AnimationCurve? x, AnimationCurve? y, AnimationCurve? z) =>
+        SetTriple(path, TransformChannel.LocalEulerX, x, y, z);
+
+    /// <summary>Keys the bone's local scale; null curves leave their axis unkeyed.</summary>
+    public AnimationClip SetScale(string path, AnimationCurve? x, AnimationCurve? y, AnimationCurve? z) =>
+        SetTriple(path, TransformChannel.LocalScaleX, x, y, z);
+
+    private AnimationClip SetTriple(string path, TransformChannel first, AnimationCurve? x, AnimationCurve? y, AnimationCurve? z)
+    {
+        if (x != null) SetCurve(path, first, x);
+        if (y != null) SetCurve(path, first + 1, y);
+        if (z != null) SetCurve(path, first + 2, z);
+        return this;
+    }
+
     /// <summary>
     /// Drives a value outside the transforms. <paramref name="bind"/> is called once per animated root
     /// with that root and returns the setter to call each frame with the curve's value, or null when

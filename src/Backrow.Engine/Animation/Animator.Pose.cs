@@ -33,6 +33,11 @@ public sealed partial class Animator
         FireQueuedEvents();
     }
 
+    /// <summary>Resolves the clips' bone paths and bound values again and takes the bones' present
+    /// local values as the new rest pose. Call it after building or replacing bones under an animator
+    /// that has already run.</summary>
+    public void Rebind() => rig = null;
+
     /// <summary>Binds every clip of the controller up front, so every channel any state keys has its
     /// slot (and rest value) from the first frame.</summary>
     private void BuildRig()

@@ -123,8 +123,8 @@ public sealed partial class Animator
             if (run.FadeElapsed >= run.FadeDuration) run.Previous = null;
         }
 
-        if (state.Clip != null && rig != null)
-            rig.Bind(state.Clip).CollectEvents(run.EventCursor, run.Time, GameObject, eventQueue);
+        if (state.Clip is { Events.Count: > 0 } clip && rig != null)
+            rig.Bind(clip).CollectEvents(run.EventCursor, run.Time, GameObject, eventQueue);
         run.EventCursor = run.Time;
 
         StateTransition? due = FindDueTransition(layer, run);

@@ -14,12 +14,24 @@ internal sealed class ClipBinding
         Version = clip.Version;
         Slots = slots;
         Setters = setters;
+        var boneCurves = new AnimationCurve[clip.BoneCurves.Count];
+        for (int i = 0; i < boneCurves.Length; i++) boneCurves[i] = clip.BoneCurves[i].Curve;
+        var valueCurves = new AnimationCurve[clip.ValueCurves.Count];
+        for (int i = 0; i < valueCurves.Length; i++) valueCurves[i] = clip.ValueCurves[i].Curve;
+        Curves = boneCurves;
+        ValueCurves = valueCurves;
     }
 
     public AnimationClip Clip { get; }
     public int Version { get; }
     public int[] Slots { get; }
     public Action<float>?[] Setters { get; }
+
+    /// <summary>The bone curves, in the order of <see cref="Slots"/>.</summary>
+    public AnimationCurve[] Curves { get; }
+
+    /// <summary>The bound-value curves, in the order of <see cref="Setters"/>.</summary>
+    public AnimationCurve[] ValueCurves { get; }
 
     /// <summary>Where a clip is sampled at an elapsed play time: wrapped for a looping clip, held at
     /// the ends otherwise.</summary>
@@ -37,8 +49,8 @@ internal sealed class ClipBinding
         Action<float>?[] setters = Setters;
         if (setters.Length == 0) return;
         float t = SampleTime(Clip, elapsed);
-        IReadOnlyList<ValueCurve> curves = Clip.ValueCurves;
-        for (int i = 0; i < setters.Length; i++) setters[i]?.Invoke(curves[i].Curve.Evaluate(t));
+        AnimationCurve[] curves = ValueCurves;
+        for (int i = 0; i < setters.Length; i++) setters[i]?.Invoke(curves[i].Evaluate(t));
     }
 
     /// <summary>Queues the events whose time lies in (<paramref name="from"/>, <paramref name="to"/>]

@@ -85,14 +85,14 @@ internal sealed class PoseRig
         if (from != null) SampleInto(from, fromTime, scratch, sourceOnly);
         if (to != null)
         {
-            IReadOnlyList<BoneCurve> curves = to.Clip.BoneCurves;
+            AnimationCurve[] curves = to.Curves;
             float t = ClipBinding.SampleTime(to.Clip, toTime);
             int[] slots = to.Slots;
             for (int i = 0; i < slots.Length; i++)
             {
                 int s = slots[i];
                 if (s < 0) continue;
-                float target = curves[i].Curve.Evaluate(t);
+                float target = curves[i].Evaluate(t);
                 float source = mark[s] == sourceOnly ? scratch[s] : pose[s];
                 mark[s] = handled;
                 Put(s, Mix(s, source, target, fade), weight);
@@ -112,26 +112,26 @@ internal sealed class PoseRig
     private void BlendSingle(ClipBinding? binding, float time, float weight)
     {
         if (binding == null) return;
-        IReadOnlyList<BoneCurve> curves = binding.Clip.BoneCurves;
+        AnimationCurve[] curves = binding.Curves;
         float t = ClipBinding.SampleTime(binding.Clip, time);
         int[] slots = binding.Slots;
         for (int i = 0; i < slots.Length; i++)
         {
             int s = slots[i];
-            if (s >= 0) Put(s, curves[i].Curve.Evaluate(t), weight);
+            if (s >= 0) Put(s, curves[i].Evaluate(t), weight);
         }
     }
 
     private void SampleInto(ClipBinding binding, float time, float[] into, int markValue)
     {
-        IReadOnlyList<BoneCurve> curves = binding.Clip.BoneCurves;
+        AnimationCurve[] curves = binding.Curves;
         float t = ClipBinding.SampleTime(binding.Clip, time);
         int[] slots = binding.Slots;
         for (int i = 0; i < slots.Length; i++)
         {
             int s = slots[i];
             if (s < 0) continue;
-            into[s] = curves[i].Curve.Evaluate(t);
+            into[s] = curves[i].Evaluate(t);
             mark[s] = markValue;
         }
     }

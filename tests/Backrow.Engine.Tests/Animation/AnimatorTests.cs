@@ -178,4 +178,62 @@ public class AnimatorTests
         f.Seconds(0.5f);
         Assert.Equal(5f, dial.value, 3);
     }
+
+    [Fact]
+    public void TransitionWithTriggerAndExitTime_NeedsBoth_AndTheTriggerWaits()
+    {
+        AnimationFixture f = Build(c =>
+        {
+            c.AddState(0, "Bow", null);
+            c.AddTransition(0, "Wave", "Bow", trigger: "Bow", hasExitTime: true, exitTime: 0.5f, duration: 0f);
+        });
+        f.Step();
+        animator.SetTrigger("Wave");
+        f.Step();
+        animator.SetTrigger("Bow");
+        f.Seconds(0.2f);
+        Assert.Equal("Wave", animator.GetCurrentStateName(0));
+        Assert.True(animator.GetTrigger("Bow"));
+        f.Seconds(0.1f);
+        Assert.Equal("Bow", animator.GetCurrentStateName(0));
+        Assert.False(animator.GetTrigger("Bow"));
+    }
+
+    [Fact]
+    public void Conditions_GateATransition()
+    {
+        AnimationFixture f = Build(c => c.AddTransition(0, "Idle", "Wave", duration: 0f).WhenBool("Happy").WhenGreater("Energy", 0.5f));
+        f.Step();
+        animator.SetBool("Happy", true);
+        f.Step();
+        Assert.Equal("Idle", animator.GetCurrentStateName(0));
+        animator.SetFloat("Energy", 0.8f);
+        f.Step();
+        Assert.Equal("Wave", animator.GetCurrentStateName(0));
+    }
+
+    [Fact]
+    public void ClipEvent_FiresOncePerLoop_AndMaySwitchStates()
+    {
+        int calls = 0;
+        var loop = new AnimationClip("Tap", 0.5f, loop: true);
+        loop.AddEvent(0.25f, root =>
+        {
+            calls++;
+            if (calls == 3) root.GetComponent<Animator>()!.Play("Rest");
+        });
+        var controller = new AnimatorController();
+        controller.AddState(0, "Tap", loop);
+        controller.AddState(0, "Rest", null);
+        Animator tapper = null!;
+        var f = new AnimationFixture(root => (tapper = root.AddComponent<Animator>()).Controller = controller);
+        f.Seconds(1.2f);   // passes 0.25 and 0.75
+        Assert.Equal(2, calls);
+        Assert.Equal("Tap", tapper.GetCurrentStateName(0));
+        f.Seconds(0.1f);   // passes 1.25
+        Assert.Equal(3, calls);
+        Assert.Equal("Rest", tapper.GetCurrentStateName(0));
+        f.Seconds(1f);
+        Assert.Equal(3, calls);
+    }
 }
