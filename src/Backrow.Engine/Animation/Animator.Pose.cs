@@ -58,7 +58,7 @@ public sealed partial class Animator
     /// slot (and rest value) from the first frame.</summary>
     private void BuildRig()
     {
-        rig = new PoseRig(GameObject);
+        rig = new PoseRig(GameObject, WarnOnce);
         foreach (AnimationClip clip in controller!.Clips()) rig.Bind(clip);
     }
 
