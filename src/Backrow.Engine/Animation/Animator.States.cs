@@ -14,6 +14,11 @@ public sealed partial class Animator
         public float FadeElapsed;
         public float FadeDuration;
         public float Weight;
+
+        /// <summary>The layer's output of the last frame, and the frozen output an interrupting
+        /// crossfade fades from (then <see cref="FromFrozen"/>).</summary>
+        public PoseSnapshot Last = new(), Frozen = new();
+        public bool FromFrozen;
     }
 
     /// <summary>
@@ -57,6 +62,10 @@ public sealed partial class Animator
         AnimatorState? old = run.Current;
         if (old != null && duration > 0f)
         {
+            // Interrupting a crossfade: fade from what the layer showed last, not from either state.
+            bool interrupting = run.Previous != null && run.Last.Count > 0;
+            if (interrupting) (run.Frozen, run.Last) = (run.Last, run.Frozen);
+            run.FromFrozen = interrupting;
             run.Previous = old;
             run.PreviousTime = run.Time;
             run.FadeElapsed = 0f;
@@ -65,6 +74,7 @@ public sealed partial class Animator
         else
         {
             run.Previous = null;
+            run.FromFrozen = false;
         }
         run.Current = target;
         run.Time = startTime;
@@ -120,7 +130,11 @@ public sealed partial class Animator
         {
             run.PreviousTime += dt * run.Previous.Speed;
             run.FadeElapsed += dt;
-            if (run.FadeElapsed >= run.FadeDuration) run.Previous = null;
+            if (run.FadeElapsed >= run.FadeDuration)
+            {
+                run.Previous = null;
+                run.FromFrozen = false;
+            }
         }
 
         if (state.Clip is { Events.Count: > 0 } clip && rig != null)

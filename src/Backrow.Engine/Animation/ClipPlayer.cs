@@ -93,7 +93,7 @@ public sealed class ClipPlayer : Behaviour, IPoseWriter
         bool finished = !state.Clip.Loop && (state.Speed >= 0f ? state.Time >= state.Length : state.Time <= 0f);
 
         rig.BeginEmpty();
-        rig.Blend(null, 0f, binding, state.Time, 1f, 1f);
+        rig.Blend(null, null, 0f, binding, state.Time, 1f, 1f, null);
         rig.Write();
         binding.SetValues(state.Time);
         if (finished && playing == state) playing = null;
