@@ -59,7 +59,12 @@ public sealed partial class Animator
     private void BuildRig()
     {
         rig = new PoseRig(GameObject, WarnOnce);
-        foreach (AnimationClip clip in controller!.Clips()) rig.Bind(clip);
+        BindAllClips(rig);
+    }
+
+    private void BindAllClips(PoseRig target)
+    {
+        foreach (AnimationClip clip in controller!.Clips()) target.Bind(clip);
     }
 
     private void FireQueuedEvents()

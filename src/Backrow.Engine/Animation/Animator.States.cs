@@ -114,7 +114,8 @@ public sealed partial class Animator
             Array.Resize(ref layers, defined.Count);
             for (int i = known; i < defined.Count; i++) layers[i] = new LayerRuntime { Weight = defined[i].Weight };
         }
-        rig = null;
+        // Clips added since keep the rest values already taken; only their new channels take theirs now.
+        if (rig != null) BindAllClips(rig);
         for (int i = 0; i < layers.Length; i++)
             if (layers[i].Current == null && defined[i].States.Count > 0) Enter(i, defined[i].States[0], 0f, 0f);
         return true;
