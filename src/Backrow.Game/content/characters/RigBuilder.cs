@@ -1,7 +1,8 @@
 namespace Backrow.Game.Content.Characters;
 
 /// <summary>
-/// Builds an articulated figure from primitive meshes: root (at the floor, facing +z) → Model →
+/// Builds an articulated figure from primitive meshes: root (at the floor, facing +z) → Armature
+/// (an empty facing marker), Model →
 /// Hips → Spine → Head and arms, Hips → legs. Bones pivot at their joints and are unscaled, except
 /// the hands, which carry <see cref="HandScale"/> so a ball held in hand space at the throw's
 /// fixed scale comes out ball-sized. Proportions are fractions of the standing height.
@@ -28,6 +29,8 @@ public static class RigBuilder
     {
         float h = look.Height;
         var root = new GameObject(name);
+        // The first child turns with the body (hit reactions read its yaw); the second is the body.
+        Bone("Armature", root.Transform, Vector3.Zero);
         Transform model = Bone("Model", root.Transform, Vector3.Zero);
         float hipY = seated ? SeatHeight(h) : HipFraction * h;
         Transform hips = Bone("Hips", model, new Vector3(0f, hipY, 0f));
