@@ -8,7 +8,7 @@ public sealed partial class Animator
     public void WritePose(float deltaTime)
     {
         if (!Ready()) return;
-        if (rig == null) BuildRig();
+        if (rig == null) BuildRigAndForgetSnapshots();
         float dt = deltaTime * Speed;
 
         for (int i = 0; i < layers.Length; i++) Advance(i, dt);
@@ -20,15 +20,20 @@ public sealed partial class Animator
             LayerRuntime run = layers[i];
             if (run.Current == null) continue;
             ClipBinding? to = run.Current.Clip is { } clip ? pose.Bind(clip) : null;
-            ClipBinding? from = run.Previous?.Clip is { } previous ? pose.Bind(previous) : null;
+            ClipBinding? from = !run.FromFrozen && run.Previous?.Clip is { } previous ? pose.Bind(previous) : null;
+            PoseSnapshot? frozen = run.FromFrozen && run.Previous != null ? run.Frozen : null;
             float fade = run.Previous == null ? 1f : Maths.Mathf.Clamp01(run.FadeElapsed / run.FadeDuration);
             // The base layer always counts fully: there is nothing under it but the rest pose.
-            pose.Blend(from, run.PreviousTime, to, run.Time, fade, i == 0 ? 1f : run.Weight);
+            pose.Blend(frozen, from, run.PreviousTime, to, run.Time, fade, i == 0 ? 1f : run.Weight, run.Last);
         }
         pose.Write();
 
         for (int i = 0; i < layers.Length; i++)
-            if (layers[i].Current?.Clip is { } clip) pose.Bind(clip).SetValues(layers[i].Time);
+        {
+            // A layer weighted out drives nothing, bound values included.
+            if (i > 0 && layers[i].Weight <= 0f) continue;
+            if (layers[i].Current?.Clip is { ValueCurves.Count: > 0 } clip) pose.Bind(clip).SetValues(layers[i].Time);
+        }
 
         FireQueuedEvents();
     }
@@ -38,12 +43,28 @@ public sealed partial class Animator
     /// that has already run.</summary>
     public void Rebind() => rig = null;
 
+    private void BuildRigAndForgetSnapshots()
+    {
+        BuildRig();
+        // Snapshots name slots of the old rig.
+        for (int i = 0; i < layers.Length; i++)
+        {
+            layers[i].Last.Clear();
+            layers[i].FromFrozen = false;
+        }
+    }
+
     /// <summary>Binds every clip of the controller up front, so every channel any state keys has its
     /// slot (and rest value) from the first frame.</summary>
     private void BuildRig()
     {
-        rig = new PoseRig(GameObject);
-        foreach (AnimationClip clip in controller!.Clips()) rig.Bind(clip);
+        rig = new PoseRig(GameObject, WarnOnce);
+        BindAllClips(rig);
+    }
+
+    private void BindAllClips(PoseRig target)
+    {
+        foreach (AnimationClip clip in controller!.Clips()) target.Bind(clip);
     }
 
     private void FireQueuedEvents()

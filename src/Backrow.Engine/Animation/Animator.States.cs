@@ -14,13 +14,18 @@ public sealed partial class Animator
         public float FadeElapsed;
         public float FadeDuration;
         public float Weight;
+
+        /// <summary>The layer's output of the last frame, and the frozen output an interrupting
+        /// crossfade fades from (then <see cref="FromFrozen"/>).</summary>
+        public PoseSnapshot Last = new(), Frozen = new();
+        public bool FromFrozen;
     }
 
     /// <summary>
     /// Switches at once to <paramref name="state"/>, at <paramref name="normalizedTime"/> of its cycle,
     /// ending any crossfade. The old state's exit hooks run, then the new state's enter hooks, also when
     /// the state is the current one (it restarts). With <paramref name="layer"/> -1 the first layer
-    /// holding a state of that name is used. An unknown state is ignored.
+    /// holding a state of that name is used. An unknown state is ignored (with a warning in the log, once).
     /// </summary>
     public void Play(string state, int layer = -1, float normalizedTime = 0f) =>
         Switch(state, layer, normalizedTime, 0f);
@@ -34,10 +39,13 @@ public sealed partial class Animator
     {
         if (!Ready()) return;
         if (layer < 0) layer = FindLayerOf(stateName);
-        if ((uint)layer >= (uint)layers.Length) return;
-        int index = controller!.Layers[layer].FindState(stateName);
-        if (index < 0) return;
-        AnimatorState target = controller.Layers[layer].States[index];
+        int index = (uint)layer < (uint)layers.Length ? controller!.Layers[layer].FindState(stateName) : -1;
+        if (index < 0)
+        {
+            WarnOnce($"controller '{controller!.Name}' has no state '{stateName}'{(layer >= 0 ? $" on layer {layer}" : "")}");
+            return;
+        }
+        AnimatorState target = controller!.Layers[layer].States[index];
         Enter(layer, target, normalizedTime * target.CycleLength, duration);
     }
 
@@ -57,6 +65,10 @@ public sealed partial class Animator
         AnimatorState? old = run.Current;
         if (old != null && duration > 0f)
         {
+            // Interrupting a crossfade: fade from what the layer showed last, not from either state.
+            bool interrupting = run.Previous != null && run.Last.Count > 0;
+            if (interrupting) (run.Frozen, run.Last) = (run.Last, run.Frozen);
+            run.FromFrozen = interrupting;
             run.Previous = old;
             run.PreviousTime = run.Time;
             run.FadeElapsed = 0f;
@@ -65,6 +77,7 @@ public sealed partial class Animator
         else
         {
             run.Previous = null;
+            run.FromFrozen = false;
         }
         run.Current = target;
         run.Time = startTime;
@@ -101,7 +114,8 @@ public sealed partial class Animator
             Array.Resize(ref layers, defined.Count);
             for (int i = known; i < defined.Count; i++) layers[i] = new LayerRuntime { Weight = defined[i].Weight };
         }
-        rig = null;
+        // Clips added since keep the rest values already taken; only their new channels take theirs now.
+        if (rig != null) BindAllClips(rig);
         for (int i = 0; i < layers.Length; i++)
             if (layers[i].Current == null && defined[i].States.Count > 0) Enter(i, defined[i].States[0], 0f, 0f);
         return true;
@@ -120,7 +134,11 @@ public sealed partial class Animator
         {
             run.PreviousTime += dt * run.Previous.Speed;
             run.FadeElapsed += dt;
-            if (run.FadeElapsed >= run.FadeDuration) run.Previous = null;
+            if (run.FadeElapsed >= run.FadeDuration)
+            {
+                run.Previous = null;
+                run.FromFrozen = false;
+            }
         }
 
         if (state.Clip is { Events.Count: > 0 } clip && rig != null)

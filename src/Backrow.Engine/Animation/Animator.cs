@@ -1,4 +1,5 @@
 using Backrow.Engine.Core;
+using Backrow.Engine.Services;
 
 namespace Backrow.Engine.Animation;
 
@@ -19,6 +20,7 @@ public sealed partial class Animator : Behaviour, IPoseWriter
     private readonly Dictionary<string, bool> bools = new();
     private readonly Dictionary<string, float> floats = new();
     private readonly List<(Action<GameObject> action, GameObject root)> eventQueue = new();
+    private HashSet<string>? warned;
 
     /// <summary>The state machines to run. Replacing it restarts every layer in its default state.</summary>
     public AnimatorController? Controller
@@ -43,12 +45,13 @@ public sealed partial class Animator : Behaviour, IPoseWriter
     // --- Parameters.
 
     /// <summary>Sets a trigger; it stays set until a transition that uses it fires. A name no
-    /// transition of the controller uses is ignored.</summary>
+    /// transition of the controller uses is ignored (with a warning in the log, once).</summary>
     public void SetTrigger(string name)
     {
         if (!Ready()) return;
         int id = controller!.FindTriggerId(name);
         if (id >= 0) triggers[id] = true;
+        else WarnOnce($"no transition of controller '{controller.Name}' uses the trigger '{name}'");
     }
 
     public void ResetTrigger(string name)
@@ -108,6 +111,13 @@ public sealed partial class Animator : Behaviour, IPoseWriter
     {
         if (!Ready() || (uint)layer >= (uint)layers.Length) return null;
         return layers[layer].Current;
+    }
+
+    /// <summary>Logs a naming mismatch between game code and content once per animator.</summary>
+    internal void WarnOnce(string message)
+    {
+        warned ??= new HashSet<string>();
+        if (warned.Add(message)) Scene?.Services.Log.LogWarning($"Animator on '{GameObject.Name}': {message}.");
     }
 
     public override string ToString() => $"Animator on {GameObject.Name}";

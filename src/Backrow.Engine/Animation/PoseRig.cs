@@ -27,7 +27,14 @@ internal sealed class PoseRig
     private int stamp;
     private int writeStamp = 1;
 
-    public PoseRig(GameObject root) => this.root = root;
+    private readonly Action<string>? warn;
+
+    /// <param name="warn">Told once per clip binding about each bone path missing under the root.</param>
+    public PoseRig(GameObject root, Action<string>? warn = null)
+    {
+        this.root = root;
+        this.warn = warn;
+    }
 
     public GameObject Root => root;
     public int SlotCount => slotCount;
@@ -43,6 +50,7 @@ internal sealed class PoseRig
         {
             Transform? bone = curves[i].Path.Length == 0 ? root.Transform : root.Transform.Find(curves[i].Path);
             slots[i] = bone == null ? -1 : SlotOf(bone, curves[i].Channel);
+            if (bone == null) warn?.Invoke($"clip '{clip.Name}' animates '{curves[i].Path}', which is not under '{root.Name}'");
         }
         IReadOnlyList<ValueCurve> values = clip.ValueCurves;
         var setters = new Action<float>?[values.Count];
@@ -68,21 +76,33 @@ internal sealed class PoseRig
 
     /// <summary>
     /// Blends one layer over the pose built so far: the layer's pose is <paramref name="to"/> sampled at
-    /// <paramref name="toTime"/>, crossfaded from <paramref name="from"/> (if any) by
-    /// <paramref name="fade"/> (0 = all source, 1 = all target); a channel keyed by only one of them
-    /// fades against the pose underneath. The result replaces the pose underneath by
-    /// <paramref name="weight"/>, on the channels either clip keys.
+    /// <paramref name="toTime"/>, crossfaded by <paramref name="fade"/> (0 = all source, 1 = all target)
+    /// from a source that is either the frozen pose <paramref name="frozen"/> or the clip
+    /// <paramref name="from"/> at <paramref name="fromTime"/>; without a source (an empty state) the
+    /// pose underneath is the source. A channel keyed on one side only fades against the pose
+    /// underneath. The result replaces the pose underneath by <paramref name="weight"/> on the
+    /// channels either side keys, and is recorded into <paramref name="record"/>.
     /// </summary>
-    public void Blend(ClipBinding? from, float fromTime, ClipBinding? to, float toTime, float fade, float weight)
+    public void Blend(PoseSnapshot? frozen, ClipBinding? from, float fromTime, ClipBinding? to, float toTime,
+        float fade, float weight, PoseSnapshot? record)
     {
+        record?.Clear();
         if (weight <= 0f) return;
-        if (fade >= 1f) { BlendSingle(to, toTime, weight); return; }
-        if (fade <= 0f && from != null) { BlendSingle(from, fromTime, weight); return; }
+        if (fade >= 1f) { BlendSingle(to, toTime, weight, record); return; }
 
-        // An empty source (or target) state fades against the pose underneath.
         stamp += 2;
         int sourceOnly = stamp, handled = stamp + 1;
-        if (from != null) SampleInto(from, fromTime, scratch, sourceOnly);
+        if (frozen != null)
+        {
+            for (int k = 0; k < frozen.Count; k++)
+            {
+                int s = frozen.SlotAt(k);
+                scratch[s] = frozen.ValueAt(k);
+                mark[s] = sourceOnly;
+            }
+        }
+        else if (from != null) SampleInto(from, fromTime, scratch, sourceOnly);
+
         if (to != null)
         {
             AnimationCurve[] curves = to.Curves;
@@ -92,24 +112,32 @@ internal sealed class PoseRig
             {
                 int s = slots[i];
                 if (s < 0) continue;
-                float target = curves[i].Evaluate(t);
                 float source = mark[s] == sourceOnly ? scratch[s] : pose[s];
                 mark[s] = handled;
-                Put(s, Mix(s, source, target, fade), weight);
+                Output(s, Mix(s, source, curves[i].Evaluate(t), fade), weight, record);
             }
         }
-        if (from == null) return;
-        int[] fromSlots = from.Slots;
-        for (int i = 0; i < fromSlots.Length; i++)
+
+        if (frozen != null)
         {
-            int s = fromSlots[i];
-            if (s < 0 || mark[s] != sourceOnly) continue;
-            mark[s] = handled;
-            Put(s, Mix(s, scratch[s], pose[s], fade), weight);
+            for (int k = 0; k < frozen.Count; k++) FadeOutSource(frozen.SlotAt(k), sourceOnly, handled, fade, weight, record);
+        }
+        else if (from != null)
+        {
+            int[] fromSlots = from.Slots;
+            for (int i = 0; i < fromSlots.Length; i++)
+                if (fromSlots[i] >= 0) FadeOutSource(fromSlots[i], sourceOnly, handled, fade, weight, record);
         }
     }
 
-    private void BlendSingle(ClipBinding? binding, float time, float weight)
+    private void FadeOutSource(int s, int sourceOnly, int handled, float fade, float weight, PoseSnapshot? record)
+    {
+        if (mark[s] != sourceOnly) return;
+        mark[s] = handled;
+        Output(s, Mix(s, scratch[s], pose[s], fade), weight, record);
+    }
+
+    private void BlendSingle(ClipBinding? binding, float time, float weight, PoseSnapshot? record)
     {
         if (binding == null) return;
         AnimationCurve[] curves = binding.Curves;
@@ -118,8 +146,15 @@ internal sealed class PoseRig
         for (int i = 0; i < slots.Length; i++)
         {
             int s = slots[i];
-            if (s >= 0) Put(s, curves[i].Evaluate(t), weight);
+            if (s >= 0) Output(s, curves[i].Evaluate(t), weight, record);
         }
+    }
+
+    private void Output(int slot, float value, float weight, PoseSnapshot? record)
+    {
+        record?.Add(slot, value);
+        pose[slot] = weight >= 1f ? value : Mix(slot, pose[slot], value, weight);
+        writeMark[slot] = writeStamp;
     }
 
     private void SampleInto(ClipBinding binding, float time, float[] into, int markValue)
@@ -134,12 +169,6 @@ internal sealed class PoseRig
             into[s] = curves[i].Evaluate(t);
             mark[s] = markValue;
         }
-    }
-
-    private void Put(int slot, float value, float weight)
-    {
-        pose[slot] = weight >= 1f ? value : Mix(slot, pose[slot], value, weight);
-        writeMark[slot] = writeStamp;
     }
 
     private float Mix(int slot, float a, float b, float t)

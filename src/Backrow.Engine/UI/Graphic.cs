@@ -24,22 +24,11 @@ public abstract class Graphic : Component
         : rect = GetComponent<RectTransform>();
 
     /// <summary>The rectangle drawn, in screen pixels from the lower-left corner.</summary>
-    public UiRect GetScreenRect() => RectTransform?.GetScreenRect() ?? ScreenRectOfParentFrame();
+    public UiRect GetScreenRect() => RectTransform.ScreenRectOf(GameObject);
 
     /// <summary>The rectangle drawn, in canvas units.</summary>
     public UiRect GetCanvasRect() => RectTransform.FrameOf(GameObject).CanvasRect;
 
-    private UiRect ScreenRectOfParentFrame()
-    {
-        UiRect r = GetCanvasRect();
-        for (Transform? t = Transform; t != null; t = t.Parent)
-        {
-            if (t.GameObject.GetComponent<UiRoot>() is Canvas canvas)
-            {
-                float k = canvas.ScaleFactor;
-                return new UiRect(r.X * k, r.Y * k, r.Width * k, r.Height * k);
-            }
-        }
-        return r;
-    }
+    /// <summary>The canvas this graphic is drawn on, or null outside any.</summary>
+    public UiRoot? CanvasRoot => RectTransform.FindRoot(GameObject);
 }

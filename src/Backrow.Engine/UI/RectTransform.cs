@@ -60,15 +60,18 @@ public sealed class RectTransform : Component
     /// the main camera (the canvas rectangle when there is none). Outside any canvas the screen is the
     /// root at scale 1.
     /// </summary>
-    public UiRect GetScreenRect()
+    public UiRect GetScreenRect() => ScreenRectOf(GameObject);
+
+    /// <summary>The screen rectangle of any object under a root (see <see cref="GetScreenRect"/>).</summary>
+    internal static UiRect ScreenRectOf(GameObject go)
     {
-        UiRect rect = GetCanvasRect();
-        switch (CanvasRoot)
+        UiRect rect = FrameOf(go).CanvasRect;
+        switch (FindRoot(go))
         {
             case Canvas canvas:
                 float k = canvas.ScaleFactor;
                 return new UiRect(rect.X * k, rect.Y * k, rect.Width * k, rect.Height * k);
-            case WorldCanvas world when Scene?.MainCamera is { } camera:
+            case WorldCanvas world when go.Scene?.MainCamera is { } camera:
                 Vector2 min = new(float.PositiveInfinity), max = new(float.NegativeInfinity);
                 for (int i = 0; i < 4; i++)
                 {
@@ -144,7 +147,7 @@ public sealed class RectTransform : Component
 
     internal static UiRoot? FindRootOn(GameObject go) => go.GetComponent<UiRoot>();
 
-    private static UiRoot? FindRoot(GameObject go)
+    internal static UiRoot? FindRoot(GameObject go)
     {
         for (Transform? t = go.Transform; t != null; t = t.Parent)
         {

@@ -100,24 +100,28 @@ public class AnimatorTests
     }
 
     [Fact]
-    public void LaterLayer_OverridesOnlyTheChannelsItKeys_ByItsWeight()
+    public void LaterLayer_OverridesOnlyTheChannelsItKeys_ByItsWeight_OverTheRestPose()
     {
         AnimationFixture f = Build();
         f.Spine.Transform.LocalPosition = new Vector3(5f, 6f, 7f);
+        f.Head.Transform.LocalEulerAngles = new Vector3(10f, 0f, 0f);
         f.Step();
+        Assert.Equal(10f, f.Head.Transform.LocalEulerAngles.X, 3);
         animator.Play("Nod");
         f.Step();
         Assert.Equal(30f, f.Head.Transform.LocalEulerAngles.X, 3);
         Assert.Equal(1f, f.Hips.Transform.LocalPosition.Y, 5);
         Assert.Equal(new Vector3(5f, 6f, 7f), f.Spine.Transform.LocalPosition);
 
+        // Half way between the rest pose under it (10) and the nod (30).
         animator.SetLayerWeight(1, 0.5f);
         f.Step();
-        Assert.Equal(15f, f.Head.Transform.LocalEulerAngles.X, 3);
+        Assert.Equal(20f, f.Head.Transform.LocalEulerAngles.X, 3);
 
+        // A state that does not key the head gives it back its rest pose.
         animator.Play("HeadIdle");
         f.Step();
-        Assert.Equal(0f, f.Head.Transform.LocalEulerAngles.X, 3);
+        Assert.Equal(10f, f.Head.Transform.LocalEulerAngles.X, 3);
     }
 
     [Fact]
@@ -143,6 +147,28 @@ public class AnimatorTests
         f.Seconds(0.12f);
         Assert.False(animator.IsInTransition(0));
         Assert.Equal(2f, f.Hips.Transform.LocalPosition.Y, 5);
+    }
+
+    [Fact]
+    public void InterruptedCrossfade_FadesFromThePoseShown()
+    {
+        AnimationFixture f = Build(c =>
+        {
+            c.AddAnyStateTransition(0, "Wave", "SlowWave", duration: 0.2f);
+            c.AddAnyStateTransition(0, "Idle", "SlowIdle", duration: 0.2f);
+        });
+        f.Step();
+        animator.SetTrigger("SlowWave");
+        f.Step(6);
+        float shown = f.Hips.Transform.LocalPosition.Y;
+        Assert.InRange(shown, 1.3f, 1.7f);
+
+        animator.SetTrigger("SlowIdle");
+        f.Step();
+        Assert.Equal("Idle", animator.GetCurrentStateName(0));
+        Assert.InRange(f.Hips.Transform.LocalPosition.Y, shown - 0.1f, shown);
+        f.Seconds(0.25f);
+        Assert.Equal(1f, f.Hips.Transform.LocalPosition.Y, 5);
     }
 
     [Fact]
@@ -235,5 +261,52 @@ public class AnimatorTests
         Assert.Equal("Rest", tapper.GetCurrentStateName(0));
         f.Seconds(1f);
         Assert.Equal(3, calls);
+    }
+
+    [Fact]
+    public void SameScript_GivesTheSamePoses()
+    {
+        static List<Quaternion> Run()
+        {
+            var controller = new AnimatorController();
+            var sway = new AnimationClip("Sway", 0.7f, loop: true);
+            sway.SetEuler("Hips/Spine", AnimationCurve.FromPoints((0f, 0f), (0.3f, 25f), (0.7f, 0f)), null, AnimationCurve.Linear(0f, -5f, 0.7f, 5f));
+            controller.AddState(0, "Still", null);
+            controller.AddState(0, "Sway", sway, speed: 1.3f);
+            controller.AddTransition(0, "Still", "Sway", trigger: "Go", duration: 0.3f);
+            controller.AddTransition(0, "Sway", "Still", hasExitTime: true, exitTime: 1.5f, duration: 0.2f);
+            Animator a = null!;
+            var f = new AnimationFixture(root => (a = root.AddComponent<Animator>()).Controller = controller);
+            var poses = new List<Quaternion>();
+            for (int frame = 0; frame < 240; frame++)
+            {
+                if (frame % 50 == 5) a.SetTrigger("Go");
+                f.Step();
+                poses.Add(f.Spine.Transform.LocalRotation);
+            }
+            return poses;
+        }
+
+        List<Quaternion> first = Run();
+        Assert.Equal(first, Run());
+        Assert.True(first.Distinct().Count() > 30, "the pose moves");
+    }
+
+    [Fact]
+    public void NamesTheContentLacks_AreIgnored_AndLoggedOnce()
+    {
+        AnimationFixture f = Build(c => c.AddState(0, "Lost", Hold("Lost", "Hips/Tail", TransformChannel.LocalPositionX, 1f)));
+        f.Step();
+        animator.SetTrigger("Nope");
+        animator.SetTrigger("Nope");
+        animator.Play("Nowhere");
+        animator.Play("Nowhere");
+        f.Step();
+        Assert.Equal("Idle", animator.GetCurrentStateName(0));
+        var warnings = f.Host.Log.Lines.Where(l => l.Level == Backrow.Engine.Services.LogLevel.Warning).Select(l => l.Message).ToList();
+        Assert.Equal(3, warnings.Count);
+        Assert.Contains(warnings, w => w.Contains("'Nope'"));
+        Assert.Contains(warnings, w => w.Contains("'Nowhere'"));
+        Assert.Contains(warnings, w => w.Contains("'Hips/Tail'"));
     }
 }

@@ -88,6 +88,28 @@ public class RectTransformTests
         Assert.Equal(new UiRect(0f, 0f, 200f, 20f), bar.GetCanvasRect());
     }
 
+    [Fact]
+    public void WorldCanvas_ScreenRect_IsWhereTheMainCameraSeesIt()
+    {
+        RectTransform panel = null!;
+        var host = UiFixture.Host(scene =>
+        {
+            var eye = new GameObject("eye") { Tag = Tags.MainCamera };
+            eye.AddComponent<Backrow.Engine.Rendering.Camera>();
+            scene.AddRoot(eye);
+            var bubble = new GameObject("bubble");
+            bubble.AddComponent(new WorldCanvas { Size = new Vector2(200f, 100f), PixelsPerUnit = 100f });
+            bubble.Transform.LocalPosition = new Vector3(0f, 0f, 5f);
+            scene.AddRoot(bubble);
+            panel = UiFixture.AddRect(bubble, "panel", new(0f), new(1f), new(0.5f), Vector2.Zero, Vector2.Zero);
+        });
+        host.Step();
+        // 2 x 1 units at 5 units' distance through a 60-degree vertical field on a 540x960 screen.
+        float halfHeight = 0.5f / (5f * MathF.Tan(MathF.PI / 6f)) * 480f;
+        float halfWidth = 1f / (5f * MathF.Tan(MathF.PI / 6f) * (540f / 960f)) * 270f;
+        AssertRect(new UiRect(270f - halfWidth, 480f - halfHeight, 2f * halfWidth, 2f * halfHeight), panel.GetScreenRect());
+    }
+
     [Theory]
     [InlineData(-0.5f, 0f)]
     [InlineData(0.25f, 0.25f)]
