@@ -1,6 +1,54 @@
+using Backrow.Desktop.Cli;
+using Backrow.Desktop.Demo;
+using Backrow.Desktop.Hosting;
+using Backrow.Engine.Core;
+
 namespace Backrow.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    /// <summary>The scene every run loads (and reloads).</summary>
+    private static readonly Action<Scene> BuildScene = DemoScene.Build;
+
+    public static int Main(string[] args)
+    {
+        HostOptions options;
+        try
+        {
+            options = OptionParser.Parse(args);
+        }
+        catch (OptionException e)
+        {
+            Console.Error.WriteLine($"backrow: {e.Message}");
+            Console.Error.WriteLine(OptionParser.Usage);
+            return 2;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(OptionParser.Usage);
+            return 0;
+        }
+        return Run(options, new GameHooks(BuildScene));
+    }
+
+    /// <summary>Runs the game; whatever happens, the report (if asked for) is written.</summary>
+    public static int Run(HostOptions options, GameHooks hooks)
+    {
+        var report = new RunReport();
+        int code;
+        try
+        {
+            code = options.Headless
+                ? new HeadlessRunner(options, hooks, report).Run()
+                : new WindowHost(options, hooks, report).Run();
+        }
+        catch (Exception e)
+        {
+            report.Crash = $"{e.GetType().Name}: {e.Message}";
+            Console.Error.WriteLine($"backrow: crashed: {e}");
+            code = 1;
+        }
+        if (options.ReportPath != null) report.WriteTo(options.ReportPath);
+        return code;
+    }
 }

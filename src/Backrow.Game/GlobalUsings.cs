@@ -9,3 +9,5 @@ global using Backrow.Engine.Routines;
 global using Backrow.Engine.Services;
 global using Backrow.Engine.UI;
 global using Color = Backrow.Engine.Maths.Color;
+global using Backrow.Game.Flow;
+global using Backrow.Game.Ui;

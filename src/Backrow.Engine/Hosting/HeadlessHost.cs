@@ -1,6 +1,7 @@
 using System.Numerics;
 using Backrow.Engine.Core;
 using Backrow.Engine.Services;
+using Backrow.Engine.UI;
 
 namespace Backrow.Engine.Hosting;
 
@@ -87,6 +88,54 @@ public sealed class HeadlessHost
         var camera = Scene.MainCamera ?? throw new InvalidOperationException("The scene has no main camera.");
         Vector3 p = camera.WorldToScreenPoint(world);
         return new Vector2(p.X, p.Y);
+    }
+
+    /// <summary>
+    /// Taps the centre of the active button on the object named <paramref name="objectName"/>
+    /// (two frames: press, release). Throws when there is no such button, it cannot be used, its
+    /// centre is off the screen, or something else lies on top of it there.
+    /// </summary>
+    public void ClickButton(string objectName)
+    {
+        Button button = FindButton(objectName);
+        if (!button.Interactable) throw new InvalidOperationException($"Button '{objectName}' is not interactable.");
+        Vector2 centre = button.GetComponent<RectTransform>()?.GetScreenRect().Center
+            ?? throw new InvalidOperationException($"Button '{objectName}' has no rectangle.");
+        var input = Services.Input;
+        if (!(centre.X >= 0 && centre.X < input.ScreenWidth && centre.Y >= 0 && centre.Y < input.ScreenHeight))
+            throw new InvalidOperationException($"Button '{objectName}' is off the screen (centre {centre}).");
+        Button? onTop = Scene.Ui.ButtonAt(centre);
+        if (onTop != button)
+        {
+            string cover = Scene.Ui.Raycast(centre)?.Name ?? "nothing that takes presses";
+            throw new InvalidOperationException($"Button '{objectName}' is not visible at its centre {centre}: '{cover}' is on top.");
+        }
+        Tap(centre);
+    }
+
+    /// <summary>The active, enabled button on an active object with this name.</summary>
+    public Button FindButton(string objectName) =>
+        FindOnNamed<Button>(objectName, b => b.IsActiveAndEnabled)
+        ?? throw new InvalidOperationException($"No active button on an object named '{objectName}'.");
+
+    /// <summary>The text of the label on an active object with this name.</summary>
+    public string FindText(string objectName) => FindLabel(objectName).Text;
+
+    /// <summary>The text label on an active object with this name.</summary>
+    public TextLabel FindLabel(string objectName) =>
+        FindOnNamed<TextLabel>(objectName, _ => true)
+        ?? throw new InvalidOperationException($"No active object named '{objectName}' with a text label.");
+
+    private T? FindOnNamed<T>(string objectName, Func<T, bool> accept) where T : Component
+    {
+        T? found = null;
+        Scene.Visit(go =>
+        {
+            if (go.Name != objectName || go.GetComponent<T>() is not { } c || !accept(c)) return true;
+            found = c;
+            return false;
+        });
+        return found;
     }
 
     private void StepOne()

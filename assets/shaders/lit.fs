@@ -1,0 +1,26 @@
+#version 330
+
+in vec2 fragTexCoord;
+in vec3 fragNormal;
+
+uniform sampler2D texture0;
+uniform vec4 colDiffuse;
+
+uniform vec3 lightDir;    // the way the light travels, world space, unit length
+uniform vec3 lightColor;  // colour times intensity
+uniform vec3 ambient;
+uniform vec3 emission;
+uniform float lit;        // 1 lit, 0 unlit
+
+out vec4 finalColor;
+
+void main()
+{
+    vec4 base = texture(texture0, fragTexCoord) * colDiffuse;
+    vec3 n = normalize(fragNormal);
+    // The z mirror flips winding: outward faces reach GL as back faces, so a front face is an inner side.
+    if (gl_FrontFacing) n = -n;
+    float diffuse = max(dot(n, -lightDir), 0.0);
+    vec3 light = mix(vec3(1.0), ambient + lightColor * diffuse, lit);
+    finalColor = vec4(base.rgb * light + emission, base.a);
+}

@@ -1,0 +1,89 @@
+using System.Globalization;
+
+namespace Backrow.Desktop.Cli;
+
+/// <summary>A flag that could not be read; the message is one line, fit to show with the usage.</summary>
+public sealed class OptionException(string message) : Exception(message);
+
+/// <summary>Reads the command line. Needs no window, so tests and scripts can check it cheaply.</summary>
+public static class OptionParser
+{
+    public const string Usage = """
+        Usage: Backrow.Desktop [options]
+          --level N          start at level N (1 and up)
+          --settings PATH    settings file to use instead of the per-user one
+          --seed N           seed of the game's random source
+          --frames N         run N frames, then exit
+          --dt S             fixed frame time in seconds (0 < S <= 1)
+          --screenshot PATH  save a PNG of the last frame, then exit
+          --bench            print frame-time statistics over the run, then exit
+          --headless         run without a window (fixed frame time)
+          --autoplay         let the test bots play
+          --levels N         stop after N levels have been played
+          --report PATH      write a JSON report of the run
+          --fullscreen       start in fullscreen (F11 toggles)
+          --help             show this text
+        """;
+
+    /// <exception cref="OptionException">An unknown flag, a missing or malformed value.</exception>
+    public static HostOptions Parse(IReadOnlyList<string> args)
+    {
+        var options = new HostOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string flag = args[i];
+            options = flag switch
+            {
+                "--level" => options with { Level = PositiveInt(flag, Value(args, ref i)) },
+                "--settings" => options with { SettingsPath = Path(flag, Value(args, ref i)) },
+                "--seed" => options with { Seed = AnyInt(flag, Value(args, ref i)) },
+                "--frames" => options with { Frames = PositiveInt(flag, Value(args, ref i)) },
+                "--dt" => options with { FrameSeconds = FrameTime(flag, Value(args, ref i)) },
+                "--screenshot" => options with { ScreenshotPath = Path(flag, Value(args, ref i)) },
+                "--bench" => options with { Bench = true },
+                "--headless" => options with { Headless = true },
+                "--autoplay" => options with { Autoplay = true },
+                "--levels" => options with { Levels = PositiveInt(flag, Value(args, ref i)) },
+                "--report" => options with { ReportPath = Path(flag, Value(args, ref i)) },
+                "--fullscreen" => options with { Fullscreen = true },
+                "--help" or "-h" => options with { Help = true },
+                _ => throw new OptionException($"unknown option '{flag}'"),
+            };
+        }
+        if (options.Headless && options.ScreenshotPath != null)
+            throw new OptionException("--screenshot needs a window; drop --headless");
+        if (options.Headless && options.Fullscreen)
+            throw new OptionException("--fullscreen needs a window; drop --headless");
+        return options;
+    }
+
+    private static string Value(IReadOnlyList<string> args, ref int i)
+    {
+        string flag = args[i];
+        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+            throw new OptionException($"{flag} needs a value");
+        i++;
+        return args[i];
+    }
+
+    private static int AnyInt(string flag, string text) =>
+        int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int value)
+            ? value
+            : throw new OptionException($"{flag} expects a whole number, not '{text}'");
+
+    private static int PositiveInt(string flag, string text)
+    {
+        int value = AnyInt(flag, text);
+        return value >= 1 ? value : throw new OptionException($"{flag} must be 1 or more, not {value}");
+    }
+
+    private static float FrameTime(string flag, string text)
+    {
+        if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float value) || !float.IsFinite(value))
+            throw new OptionException($"{flag} expects a number of seconds, not '{text}'");
+        return value is > 0f and <= 1f ? value : throw new OptionException($"{flag} must be above 0 and at most 1, not {text}");
+    }
+
+    private static string Path(string flag, string text) =>
+        string.IsNullOrWhiteSpace(text) ? throw new OptionException($"{flag} needs a path") : text;
+}

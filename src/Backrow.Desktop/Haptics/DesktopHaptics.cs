@@ -1,0 +1,153 @@
+using Backrow.Engine.Services;
+using Raylib_cs;
+
+namespace Backrow.Desktop.Haptics;
+
+/// <summary>
+/// Haptics on a desktop: rumble on the first gamepad when one is connected; otherwise a slight shake
+/// of the drawn view and a soft tone (when an audio device opened). Everything obeys <see cref="Enabled"/>.
+/// </summary>
+public sealed unsafe class DesktopHaptics : IHaptics, IDisposable
+{
+    private const int Pad = 0;
+    private readonly Dictionary<HapticKind, Sound> sounds = new();
+    private bool audio;
+    private float continuousLeft;
+    private float continuousIntensity;
+    private bool enabled = true;
+
+    public CameraShake Shake { get; } = new();
+
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            enabled = value;
+            if (!value) StopEverything();
+        }
+    }
+
+    /// <summary>Opens the audio device and builds the tones; without a device the cue stays silent.</summary>
+    public void OpenAudio()
+    {
+        try
+        {
+            Raylib.InitAudioDevice();
+            audio = Raylib.IsAudioDeviceReady();
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            audio = false;
+        }
+        if (!audio) return;
+        foreach (HapticKind kind in Enum.GetValues<HapticKind>()) sounds[kind] = BuildSound(kind);
+    }
+
+    public void Play(HapticKind kind)
+    {
+        if (!enabled) return;
+        if (PadPresent)
+        {
+            var (left, right, seconds) = Rumble(kind);
+            Raylib.SetGamepadVibration(Pad, left, right, seconds);
+            return;
+        }
+        var (amplitude, duration) = ShakeOf(kind);
+        Shake.Kick(amplitude, duration);
+        if (audio && sounds.TryGetValue(kind, out Sound s)) Raylib.PlaySound(s);
+    }
+
+    public void StartContinuous(float intensity, float sharpness, float durationSeconds)
+    {
+        if (!enabled) return;
+        continuousIntensity = Math.Clamp(intensity, 0f, 1f);
+        continuousLeft = Math.Max(0f, durationSeconds);
+    }
+
+    public void UpdateContinuous(float intensity, float sharpness)
+    {
+        if (!enabled || continuousLeft <= 0f) return;
+        continuousIntensity = Math.Clamp(intensity, 0f, 1f);
+    }
+
+    public void StopContinuous()
+    {
+        if (!enabled) return;
+        continuousLeft = 0f;
+        continuousIntensity = 0f;
+        Shake.SetContinuous(0f);
+    }
+
+    /// <summary>Once per drawn frame, with real (unscaled) time.</summary>
+    public void Tick(float seconds)
+    {
+        Shake.Advance(seconds);
+        if (continuousLeft <= 0f) return;
+        continuousLeft -= seconds;
+        if (continuousLeft <= 0f)
+        {
+            continuousIntensity = 0f;
+            Shake.SetContinuous(0f);
+            return;
+        }
+        if (PadPresent) Raylib.SetGamepadVibration(Pad, continuousIntensity * 0.4f, continuousIntensity * 0.4f, 0.1f);
+        else Shake.SetContinuous(0.004f * continuousIntensity);
+    }
+
+    public void Dispose()
+    {
+        foreach (Sound s in sounds.Values) Raylib.UnloadSound(s);
+        sounds.Clear();
+        if (audio) Raylib.CloseAudioDevice();
+        audio = false;
+    }
+
+    private static bool PadPresent => Raylib.IsGamepadAvailable(Pad);
+
+    private void StopEverything()
+    {
+        continuousLeft = 0f;
+        continuousIntensity = 0f;
+        Shake.SetContinuous(0f);
+        if (PadPresent) Raylib.SetGamepadVibration(Pad, 0f, 0f, 0f);
+    }
+
+    public static (float Left, float Right, float Seconds) Rumble(HapticKind kind) => kind switch
+    {
+        HapticKind.Selection => (0f, 0.25f, 0.04f),
+        HapticKind.Success => (0.3f, 0.5f, 0.2f),
+        HapticKind.Failure => (0.6f, 0.3f, 0.3f),
+        HapticKind.MediumImpact => (0.5f, 0.5f, 0.08f),
+        HapticKind.HeavyImpact => (1f, 0.8f, 0.15f),
+        _ => (0.2f, 0.2f, 0.05f),
+    };
+
+    /// <summary>View shake per kind: amplitude in world units and length in seconds.</summary>
+    public static (float Amplitude, float Seconds) ShakeOf(HapticKind kind) => kind switch
+    {
+        HapticKind.Selection => (0.003f, 0.06f),
+        HapticKind.Success => (0.006f, 0.2f),
+        HapticKind.Failure => (0.012f, 0.3f),
+        HapticKind.MediumImpact => (0.01f, 0.12f),
+        HapticKind.HeavyImpact => (0.02f, 0.2f),
+        _ => (0.005f, 0.1f),
+    };
+
+    private static Sound BuildSound(HapticKind kind)
+    {
+        short[] samples = ToneBank.Samples(kind);
+        fixed (short* data = samples)
+        {
+            var wave = new Wave
+            {
+                SampleCount = (uint)samples.Length,
+                SampleRate = ToneBank.SampleRate,
+                SampleSize = 16,
+                Channels = 1,
+                Data = data,
+            };
+            return Raylib.LoadSoundFromWave(wave);
+        }
+    }
+}

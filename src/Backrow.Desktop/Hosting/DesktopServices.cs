@@ -1,0 +1,33 @@
+using Backrow.Desktop.Cli;
+using Backrow.Engine.Maths;
+using Backrow.Engine.Services;
+
+namespace Backrow.Desktop.Hosting;
+
+/// <summary>The services of a real run, chosen from the command line.</summary>
+public static class DesktopServices
+{
+    public static EngineServices Create(HostOptions options, IHaptics haptics, IDebugLog log)
+    {
+        ISettingsStore settings = OpenSettings(options, log);
+        var random = options.Seed is { } seed ? new RandomSource(seed) : new RandomSource();
+        var services = new EngineServices(settings, haptics, log, new SystemDeviceClock(), random);
+        ApplyStartLevel(options, settings);
+        return services;
+    }
+
+    /// <summary>--level N: the level to play, marked as seeded so the first-launch step keeps it.</summary>
+    public static void ApplyStartLevel(HostOptions options, ISettingsStore settings)
+    {
+        if (options.Level is not { } level) return;
+        settings.SetInt("level", level);
+        settings.SetInt("firstLaunch", 1);
+    }
+
+    private static ISettingsStore OpenSettings(HostOptions options, IDebugLog log)
+    {
+        // The file-backed store arrives with the UI work; until then progress lasts one run.
+        if (options.SettingsPath != null) log.LogWarning("Settings file support is not built in yet; using memory.");
+        return new MemorySettingsStore();
+    }
+}

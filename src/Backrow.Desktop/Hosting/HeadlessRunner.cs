@@ -1,0 +1,49 @@
+using System.Diagnostics;
+using Backrow.Desktop.Cli;
+using Backrow.Engine.Services;
+
+namespace Backrow.Desktop.Hosting;
+
+/// <summary>
+/// --headless: the game through the engine's runtime with a fixed frame time, recorded haptics and
+/// no devices. Stops after --frames, or after --levels levels, or after a default stretch.
+/// </summary>
+public sealed class HeadlessRunner(HostOptions options, GameHooks hooks, RunReport report)
+{
+    public const float DefaultFrameSeconds = 1f / 60f;
+    public const int DefaultFrames = 600;
+
+    /// <summary>With --levels and no --frames, the most frames one level may take (ten minutes).</summary>
+    public const int FramesPerLevelCap = 36_000;
+
+    public const int ScreenWidth = 540;
+    public const int ScreenHeight = 960;
+
+    public int Run()
+    {
+        EngineServices services = DesktopServices.Create(options, new RecordingHaptics(), new ConsoleDebugLog());
+        services.Input.SetScreenSize(ScreenWidth, ScreenHeight);
+        var session = new RunSession(services, hooks, report);
+        IAutoplayer? bot = options.Autoplay ? Autoplay.Create(hooks, services.Log) : null;
+        float dt = options.FrameSeconds ?? DefaultFrameSeconds;
+        int limit = options.Frames ?? (options.Levels is { } n ? n * FramesPerLevelCap : DefaultFrames);
+        var stats = new FrameStats();
+
+        while (session.Frames < limit)
+        {
+            long started = Stopwatch.GetTimestamp();
+            if (bot != null)
+            {
+                PointerSample s = bot.NextSample(session.Scene, ScreenWidth, ScreenHeight);
+                services.Input.Sample(s.Held, s.Position);
+            }
+            else services.Input.Sample(false, new System.Numerics.Vector2(ScreenWidth / 2f, ScreenHeight / 2f));
+            session.Frame(dt);
+            stats.Add(Stopwatch.GetElapsedTime(started).TotalMilliseconds);
+            if (options.Levels is { } levels && session.LevelsPlayed >= levels) break;
+        }
+
+        if (options.Bench) Console.WriteLine(stats.Summary());
+        return 0;
+    }
+}

@@ -1,0 +1,16 @@
+using Backrow.Engine.Core;
+
+namespace Backrow.Desktop.Hosting;
+
+/// <summary>The state of one level as the run report shows it.</summary>
+public sealed record LevelSnapshot(
+    int Level, int WorldC, string Mode, bool Play, bool End, bool Win, int Coins, string LevelText);
+
+/// <summary>
+/// Reads the game's level state out of a loaded scene, for the run report. The host calls it after
+/// every frame; it should only read fields. Null means the scene holds no level (a demo scene).
+/// </summary>
+public interface ILevelObserver
+{
+    LevelSnapshot? Observe(Scene scene);
+}

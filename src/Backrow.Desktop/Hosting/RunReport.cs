@@ -1,0 +1,87 @@
+using System.Text.Json;
+
+namespace Backrow.Desktop.Hosting;
+
+/// <summary>One loaded level scene: what the observer last saw in it and how many frames it ran.</summary>
+public sealed class LevelRecord
+{
+    public int? Level { get; set; }
+    public int? WorldC { get; set; }
+    public string? Mode { get; set; }
+    public bool? Play { get; set; }
+    public bool? End { get; set; }
+    public bool? Win { get; set; }
+    public int? Coins { get; set; }
+    public string? LevelText { get; set; }
+    public int Frames { get; set; }
+
+    public void Apply(LevelSnapshot s)
+    {
+        Level = s.Level;
+        WorldC = s.WorldC;
+        Mode = s.Mode;
+        Play = s.Play;
+        End = s.End;
+        Win = s.Win;
+        Coins = s.Coins;
+        LevelText = s.LevelText;
+    }
+}
+
+/// <summary>The --report file: every level the run loaded, the exceptions caught, a crash if any.</summary>
+public sealed class RunReport
+{
+    public List<LevelRecord> Levels { get; } = new();
+    public int Exceptions { get; set; }
+    public string? Crash { get; set; }
+
+    public string ToJson()
+    {
+        using var stream = new MemoryStream();
+        using (var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
+        {
+            w.WriteStartObject();
+            w.WriteStartArray("levels");
+            foreach (LevelRecord l in Levels)
+            {
+                w.WriteStartObject();
+                WriteInt(w, "level", l.Level);
+                WriteInt(w, "worldC", l.WorldC);
+                if (l.Mode == null) w.WriteNull("mode"); else w.WriteString("mode", l.Mode);
+                WriteBool(w, "play", l.Play);
+                WriteBool(w, "end", l.End);
+                WriteBool(w, "win", l.Win);
+                WriteInt(w, "coins", l.Coins);
+                if (l.LevelText == null) w.WriteNull("levelText"); else w.WriteString("levelText", l.LevelText);
+                w.WriteNumber("frames", l.Frames);
+                w.WriteEndObject();
+            }
+            w.WriteEndArray();
+            w.WriteNumber("exceptions", Exceptions);
+            if (Crash == null) w.WriteNull("crash"); else w.WriteString("crash", Crash);
+            w.WriteEndObject();
+        }
+        return System.Text.Encoding.UTF8.GetString(stream.ToArray());
+    }
+
+    /// <summary>Writes the report beside a temporary file first, so a reader never sees half of it.</summary>
+    public void WriteTo(string path)
+    {
+        string full = Path.GetFullPath(path);
+        string? dir = Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        string temp = full + ".tmp";
+        File.WriteAllText(temp, ToJson());
+        File.Move(temp, full, overwrite: true);
+    }
+
+    private static void WriteInt(Utf8JsonWriter w, string name, int? value)
+    {
+        if (value is { } v) w.WriteNumber(name, v); else w.WriteNull(name);
+    }
+
+    private static void WriteBool(Utf8JsonWriter w, string name, bool? value)
+    {
+        if (value is { } v) w.WriteBoolean(name, v); else w.WriteNull(name);
+    }
+}

@@ -1,0 +1,81 @@
+using Backrow.Engine.Core;
+using Backrow.Engine.Hosting;
+using Backrow.Engine.Services;
+
+namespace Backrow.Desktop.Hosting;
+
+/// <summary>
+/// One run of the game as the desktop drives it, window or not: the runtime, frame counting, the
+/// per-level report, and the rule that an exception thrown by game code during a frame is logged,
+/// counted and survived. A failure to build a scene is not survivable and propagates.
+/// </summary>
+public sealed class RunSession
+{
+    private readonly ILevelObserver? observer;
+    private LevelRecord current = new();
+
+    public RunSession(EngineServices services, GameHooks hooks, RunReport report)
+    {
+        Services = services;
+        Report = report;
+        observer = hooks.Observer;
+        Runtime = new GameRuntime(services, hooks.BuildScene);
+        BeginLevel(Runtime.Scene);
+        Runtime.SceneLoaded += BeginLevel;
+    }
+
+    public EngineServices Services { get; }
+    public GameRuntime Runtime { get; }
+    public Scene Scene => Runtime.Scene;
+    public RunReport Report { get; }
+    public int Frames { get; private set; }
+
+    /// <summary>Levels left behind by a reload so far.</summary>
+    public int LevelsPlayed => Runtime.LoadCount - 1;
+
+    /// <summary>Runs one frame. <paramref name="draw"/> runs inside it, after the late frame steps;
+    /// the return value says whether it did (it does not when game code threw before drawing).</summary>
+    public bool Frame(float frameSeconds, Action? draw = null)
+    {
+        bool drawn = false;
+        try
+        {
+            Runtime.Scene.Step(frameSeconds, draw == null ? null : () => { drawn = true; draw(); });
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Report.Exceptions++;
+            Services.Log.LogError($"Frame {Frames}: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
+        }
+        Frames++;
+        current.Frames++;
+        Observe();
+        // Outside the catch on purpose: a scene that cannot be built cannot be played on.
+        if (Services.ReloadRequested) Runtime.Reload();
+        return drawn;
+    }
+
+    private void BeginLevel(Scene scene)
+    {
+        current = new LevelRecord
+        {
+            Level = Services.Settings.HasKey("level") ? Services.Settings.GetInt("level", 1) : null,
+            Coins = Services.Settings.HasKey("coins") ? Services.Settings.GetInt("coins") : null,
+        };
+        Report.Levels.Add(current);
+    }
+
+    private void Observe()
+    {
+        if (observer == null) return;
+        try
+        {
+            if (observer.Observe(Runtime.Scene) is { } snapshot) current.Apply(snapshot);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Report.Exceptions++;
+            Services.Log.LogError($"Level observer: {e.GetType().Name}: {e.Message}");
+        }
+    }
+}

@@ -1,0 +1,124 @@
+using System.Diagnostics;
+using Backrow.Desktop.Cli;
+using Backrow.Desktop.Haptics;
+using Backrow.Desktop.Input;
+using Backrow.Desktop.Rendering;
+using Backrow.Desktop.Text;
+using Backrow.Engine.Services;
+using Raylib_cs;
+
+namespace Backrow.Desktop.Hosting;
+
+/// <summary>
+/// The game in a Raylib window: a portrait, resizable window with vsync; mouse or touch as the
+/// pointer; the scene drawn each frame; F11 or --fullscreen for a borderless full screen.
+/// </summary>
+public sealed class WindowHost
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+    public const string Title = "Backrow";
+
+    /// <summary>With --screenshot and no --frames, the frame to capture.</summary>
+    public const int DefaultScreenshotFrames = 30;
+
+    private readonly HostOptions options;
+    private readonly GameHooks hooks;
+    private readonly RunReport report;
+
+    public WindowHost(HostOptions options, GameHooks hooks, RunReport report)
+    {
+        this.options = options;
+        this.hooks = hooks;
+        this.report = report;
+    }
+
+    /// <summary>Runs until the window closes or the run's frame or level count is reached.</summary>
+    public int Run()
+    {
+        // Measured and fixed-step runs go as fast as they can; a player's run waits for vsync.
+        bool paced = !options.Bench && options.FrameSeconds == null;
+        ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        if (paced) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("backrow: could not open a window (is a display available?)");
+            return 1;
+        }
+        try
+        {
+            return RunOpen(paced);
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    private int RunOpen(bool paced)
+    {
+        Raylib.SetWindowMinSize(180, 320);
+        if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+
+        string assets = Path.Combine(AppContext.BaseDirectory, "assets");
+        using var haptics = new DesktopHaptics();
+        if (options.ScreenshotPath == null && !options.Bench) haptics.OpenAudio();
+        EngineServices services = DesktopServices.Create(options, haptics, new ConsoleDebugLog());
+        using var font = new FontAtlas(assets);
+        using var renderer = new SceneRenderer(assets, font);
+
+        var session = new RunSession(services, hooks, report);
+        IAutoplayer? bot = options.Autoplay ? Autoplay.Create(hooks, services.Log) : null;
+        int? frameLimit = options.Frames ?? (options.ScreenshotPath != null ? DefaultScreenshotFrames : null);
+        var stats = new FrameStats();
+        var clock = Stopwatch.StartNew();
+        int appliedFps = int.MinValue;
+
+        while (!Raylib.WindowShouldClose())
+        {
+            long started = clock.ElapsedTicks;
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+            if (paced && services.TargetFrameRate != appliedFps)
+            {
+                appliedFps = services.TargetFrameRate;
+                Raylib.SetTargetFPS(Math.Max(0, appliedFps));
+            }
+
+            int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+            services.Input.SetScreenSize(width, height);
+            SampleInput(services, session, bot, width, height);
+
+            float dt = options.FrameSeconds ?? Raylib.GetFrameTime();
+            haptics.Tick(dt);
+            bool last = frameLimit is { } limit && session.Frames + 1 >= limit;
+
+            Raylib.BeginDrawing();
+            void Draw() => renderer.Draw(session.Scene, width, height, haptics.Shake.Offset);
+            if (!session.Frame(dt, Draw)) Draw();
+            if (last && options.ScreenshotPath != null) Screenshot.Save(options.ScreenshotPath);
+            Raylib.EndDrawing();
+
+            stats.Add((clock.ElapsedTicks - started) * 1000.0 / Stopwatch.Frequency);
+            if (last) break;
+            if (options.Levels is { } levels && session.LevelsPlayed >= levels) break;
+        }
+
+        if (options.Bench) Console.WriteLine(stats.Summary());
+        return 0;
+    }
+
+    private static void SampleInput(EngineServices services, RunSession session, IAutoplayer? bot, int width, int height)
+    {
+        if (bot != null)
+        {
+            PointerSample s = bot.NextSample(session.Scene, width, height);
+            services.Input.Sample(s.Held, s.Position);
+            return;
+        }
+        var (sample, pressed, released) = PointerReader.Read(height);
+        services.Input.Sample(sample.Held, sample.Position, pressed, released);
+    }
+}

@@ -1,0 +1,67 @@
+using System.Numerics;
+using Backrow.Engine.Core;
+using Backrow.Engine.Rendering;
+
+namespace Backrow.Desktop.Rendering;
+
+/// <summary>One mesh to draw: what, with which material, where, and how far from the camera.</summary>
+public readonly record struct DrawItem(MeshRenderer Renderer, Mesh Mesh, Material Material, Matrix4x4 World, float DistanceSquared);
+
+/// <summary>
+/// What a frame draws, gathered in one walk over the scene's active objects: opaque meshes, then
+/// transparent ones back to front, then the 3-D text labels.
+/// </summary>
+public sealed class DrawList
+{
+    private readonly List<Component> scratch = new();
+
+    public List<DrawItem> Opaque { get; } = new();
+
+    /// <summary>Farthest first.</summary>
+    public List<DrawItem> Transparent { get; } = new();
+
+    public List<TextLabel3D> Labels { get; } = new();
+
+    /// <summary>Every other active, enabled component, for the drawers of other kinds (UI).</summary>
+    public List<Component> Others { get; } = new();
+
+    public void Collect(Scene scene, Vector3 cameraPosition)
+    {
+        Opaque.Clear();
+        Transparent.Clear();
+        Labels.Clear();
+        Others.Clear();
+        scratch.Clear();
+        foreach (GameObject root in scene.Roots) Gather(root);
+
+        foreach (Component c in scratch)
+        {
+            if (!c.IsActiveAndEnabled) continue;
+            switch (c)
+            {
+                case MeshRenderer { Mesh: { Triangles.Length: > 0 } mesh } r:
+                    Matrix4x4 world = r.Transform.LocalToWorldMatrix;
+                    var (min, max) = mesh.Bounds;
+                    Vector3 centre = Vector3.Transform((min + max) * 0.5f, world);
+                    var item = new DrawItem(r, mesh, r.Material, world, Vector3.DistanceSquared(centre, cameraPosition));
+                    (r.Material.Transparent ? Transparent : Opaque).Add(item);
+                    break;
+                case TextLabel3D label when label.Text.Length > 0:
+                    Labels.Add(label);
+                    break;
+                case MeshRenderer or TextLabel3D or Transform:
+                    break;
+                default:
+                    Others.Add(c);
+                    break;
+            }
+        }
+        Transparent.Sort(static (a, b) => b.DistanceSquared.CompareTo(a.DistanceSquared));
+    }
+
+    private void Gather(GameObject root)
+    {
+        // One list for the whole walk; active objects only, children after parents.
+        scratch.AddRange(root.GetComponentsInChildren<Component>());
+    }
+}

@@ -1,0 +1,104 @@
+using Backrow.Engine.Maths;
+using Raylib_cs;
+using EngineTexture = Backrow.Engine.Rendering.Texture2D;
+
+namespace Backrow.Desktop.Rendering;
+
+/// <summary>
+/// GPU copies of engine textures, by reference. A new texture is uploaded whole; after that only
+/// its dirty rectangle goes up, and the texture's dirty flag is cleared. Unused ones are released.
+/// </summary>
+public sealed unsafe class GpuTextureCache : IDisposable
+{
+    private const int UnusedFramesBeforeRelease = 120;
+
+    private sealed class Entry
+    {
+        public Raylib_cs.Texture2D Texture;
+        public bool Smooth;
+        public long LastUsedFrame;
+    }
+
+    private readonly Dictionary<EngineTexture, Entry> entries = new(ReferenceEqualityComparer.Instance);
+    private Color32[] scratch = [];
+    private long frame;
+
+    public int Count => entries.Count;
+
+    /// <summary>Pixels uploaded since the start, whole textures and dirty rectangles alike.</summary>
+    public long UploadedPixels { get; private set; }
+
+    public Raylib_cs.Texture2D Get(EngineTexture texture)
+    {
+        if (!entries.TryGetValue(texture, out Entry? entry))
+        {
+            entry = new Entry { Texture = UploadWhole(texture), Smooth = !texture.Smooth };
+            entries[texture] = entry;
+            texture.ClearDirty();
+        }
+        else if (texture.IsDirty)
+        {
+            UploadDirty(entry.Texture, texture);
+            texture.ClearDirty();
+        }
+        if (entry.Smooth != texture.Smooth)
+        {
+            entry.Smooth = texture.Smooth;
+            Raylib.SetTextureFilter(entry.Texture, texture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
+        }
+        entry.LastUsedFrame = frame;
+        return entry.Texture;
+    }
+
+    public void EndFrame()
+    {
+        frame++;
+        if (frame % 60 != 0) return;
+        List<EngineTexture>? stale = null;
+        foreach (var (texture, entry) in entries)
+            if (frame - entry.LastUsedFrame > UnusedFramesBeforeRelease) (stale ??= new()).Add(texture);
+        if (stale == null) return;
+        foreach (EngineTexture texture in stale)
+        {
+            Raylib.UnloadTexture(entries[texture].Texture);
+            entries.Remove(texture);
+            texture.MarkAllDirty(); // should it be drawn again, it goes up whole
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (Entry entry in entries.Values) Raylib.UnloadTexture(entry.Texture);
+        entries.Clear();
+    }
+
+    private Raylib_cs.Texture2D UploadWhole(EngineTexture texture)
+    {
+        // Row 0 of the engine texture is v = 0, which is also the first row GL receives.
+        fixed (Color32* pixels = texture.Pixels)
+        {
+            var image = new Image
+            {
+                Data = pixels,
+                Width = texture.Width,
+                Height = texture.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            UploadedPixels += texture.Pixels.Length;
+            return Raylib.LoadTextureFromImage(image);
+        }
+    }
+
+    private void UploadDirty(Raylib_cs.Texture2D gpu, EngineTexture texture)
+    {
+        var (x, y, w, h) = texture.DirtyRect;
+        if (w <= 0 || h <= 0) return;
+        if (scratch.Length < w * h) scratch = new Color32[w * h];
+        for (int row = 0; row < h; row++)
+            Array.Copy(texture.Pixels, (y + row) * texture.Width + x, scratch, row * w, w);
+        fixed (Color32* data = scratch)
+            Raylib.UpdateTextureRec(gpu, new Rectangle(x, y, w, h), data);
+        UploadedPixels += w * h;
+    }
+}

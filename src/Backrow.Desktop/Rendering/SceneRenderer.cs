@@ -1,0 +1,125 @@
+using System.Numerics;
+using Backrow.Desktop.Text;
+using Backrow.Engine.Core;
+using Backrow.Engine.Rendering;
+using Raylib_cs;
+using EngineCamera = Backrow.Engine.Rendering.Camera;
+using Transform = Backrow.Engine.Core.Transform;
+
+namespace Backrow.Desktop.Rendering;
+
+/// <summary>
+/// Draws the scene model with Raylib: opaque meshes, then transparent ones back to front without
+/// depth writes, then the 3-D labels, all through the main camera. The engine's left-handed world
+/// reaches GL through <see cref="GlMatrices.View"/>, which mirrors z; faces are culled to match.
+/// </summary>
+public sealed class SceneRenderer : IDisposable
+{
+    private const int CullFront = 0, CullBack = 1;
+
+    private readonly GpuMeshCache meshes = new();
+    private readonly GpuTextureCache textures = new();
+    private readonly LitShader shader;
+    private readonly FontAtlas font;
+    private readonly WorldTextDrawer worldText;
+    private readonly DrawList list = new();
+    private Raylib_cs.Material material;
+    private readonly Raylib_cs.Texture2D whiteTexture;
+
+    public SceneRenderer(string assetsDirectory, FontAtlas font)
+    {
+        shader = new LitShader(assetsDirectory);
+        this.font = font;
+        worldText = new WorldTextDrawer(font);
+        material = Raylib.LoadMaterialDefault();
+        material.Shader = shader.Shader;
+        unsafe { whiteTexture = material.Maps[(int)MaterialMapIndex.Albedo].Texture; }
+    }
+
+    public int MeshCount => meshes.Count;
+    public int TextureCount => textures.Count;
+    public DrawList LastDrawList => list;
+
+    /// <summary>The view and projection of the last frame drawn, row-vector.</summary>
+    public Matrix4x4 View { get; private set; } = Matrix4x4.Identity;
+    public Matrix4x4 Projection { get; private set; } = Matrix4x4.Identity;
+
+    /// <summary>Clears to the camera's background and draws the scene. <paramref name="viewShake"/>
+    /// moves the drawn view only (camera-local units), never the scene's camera.</summary>
+    public void Draw(Scene scene, int width, int height, Vector3 viewShake = default)
+    {
+        EngineCamera? camera = scene.MainCamera;
+        if (camera == null)
+        {
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            return;
+        }
+        Raylib.ClearBackground(ColorConvert.ToRaylib(camera.BackgroundColor with { A = 1f }));
+
+        Transform ct = camera.Transform;
+        Matrix4x4 cameraWorld = Matrix4x4.CreateTranslation(viewShake)
+            * Matrix4x4.CreateFromQuaternion(ct.Rotation) * Matrix4x4.CreateTranslation(ct.Position);
+        View = GlMatrices.View(cameraWorld);
+        Projection = GlMatrices.Perspective(camera.FieldOfView, (float)width / Math.Max(1, height),
+            Math.Max(1e-3f, camera.NearClip), Math.Max(camera.NearClip + 1e-2f, camera.FarClip));
+
+        list.Collect(scene, ct.Position);
+
+        Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
+        Rlgl.SetMatrixProjection(GlMatrices.ToRaylib(Projection));
+        Rlgl.SetMatrixModelView(GlMatrices.ToRaylib(View));
+        Rlgl.SetCullFace(CullFront);
+        Rlgl.EnableBackfaceCulling();
+        shader.SetLighting(scene.RenderSettings);
+
+        foreach (DrawItem item in list.Opaque) DrawMesh(item);
+
+        Rlgl.DisableDepthMask();
+        foreach (DrawItem item in list.Transparent) DrawMesh(item);
+        DrawLabels();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+
+        Rlgl.SetCullFace(CullBack);
+        Raylib.EndMode3D();
+
+        meshes.EndFrame();
+        textures.EndFrame();
+    }
+
+    private unsafe void DrawMesh(in DrawItem item)
+    {
+        Engine.Rendering.Material m = item.Material;
+        shader.SetMaterial(m);
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = ColorConvert.ToRaylib(m.Color);
+        material.Maps[(int)MaterialMapIndex.Albedo].Texture = m.MainTexture is { } t ? textures.Get(t) : whiteTexture;
+        if (m.DoubleSided) Rlgl.DisableBackfaceCulling();
+        Matrix4x4 transform = GlMatrices.ToRaylib(item.World);
+        foreach (Raylib_cs.Mesh part in meshes.Get(item.Mesh)) Raylib.DrawMesh(part, material, transform);
+        if (m.DoubleSided) Rlgl.EnableBackfaceCulling();
+    }
+
+    private void DrawLabels()
+    {
+        if (list.Labels.Count == 0) return;
+        Rlgl.DisableBackfaceCulling();
+        foreach (TextLabel3D label in list.Labels)
+        {
+            TextBlock block = TextLayout.Layout(font, SizeMarkup.Parse(label.Text, LabelBaseSize), TextAlign.Center);
+            worldText.Draw(block, label.Transform.LocalToWorldMatrix, label.LineHeight / LabelBaseSize,
+                ColorConvert.ToRaylib(label.Color), ColorConvert.ToRaylib(label.OutlineColor));
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>The size of unmarked text in a 3-D label; "&lt;size=80&gt;" is then 0.8 of a line.</summary>
+    public const float LabelBaseSize = 100f;
+
+    public void Dispose()
+    {
+        meshes.Dispose();
+        textures.Dispose();
+        shader.Dispose();
+    }
+}

@@ -1,0 +1,64 @@
+using Raylib_cs;
+
+namespace Backrow.Desktop.Text;
+
+/// <summary>
+/// The game's font (assets/fonts), rasterised once at a large size with the glyphs the game's texts
+/// use: Latin with accents, digits, punctuation and the level marks "●○". Missing glyphs draw as '?'.
+/// </summary>
+public sealed unsafe class FontAtlas : IGlyphSource, IDisposable
+{
+    public const string FileName = "DejaVuSans-Bold.ttf";
+    private const int RasterSize = 64;
+
+    private readonly Dictionary<int, GlyphMetrics> cache = new();
+
+    public FontAtlas(string assetsDirectory)
+    {
+        string path = Path.Combine(assetsDirectory, "fonts", FileName);
+        if (!File.Exists(path)) throw new FileNotFoundException($"The font is missing: {path}");
+        int[] codepoints = Codepoints();
+        Font = Raylib.LoadFontEx(path, RasterSize, codepoints, codepoints.Length);
+        if (Font.GlyphCount == 0) throw new InvalidOperationException($"The font did not load: {path}");
+        Texture2D texture = Font.Texture;
+        Raylib.GenTextureMipmaps(ref texture);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        Font = Font with { Texture = texture };
+    }
+
+    public Font Font { get; }
+    public float BaseSize => Font.BaseSize;
+    public Texture2D Texture => Font.Texture;
+
+    public GlyphMetrics Get(int codepoint)
+    {
+        if (cache.TryGetValue(codepoint, out GlyphMetrics m)) return m;
+        int index = Raylib.GetGlyphIndex(Font, codepoint);
+        Rectangle rec = Font.Recs[index];
+        GlyphInfo info = Font.Glyphs[index];
+        float pad = Font.GlyphPadding;
+        float advance = info.AdvanceX != 0 ? info.AdvanceX : rec.Width;
+        if (codepoint == ' ' || codepoint == '\t') rec = new Rectangle(rec.X, rec.Y, 0, 0);
+        m = rec.Width <= 0
+            ? new GlyphMetrics(0, 0, 0, 0, 0, 0, advance)
+            : new GlyphMetrics(rec.X - pad, rec.Y - pad, rec.Width + 2 * pad, rec.Height + 2 * pad, info.OffsetX - pad, info.OffsetY - pad, advance);
+        cache[codepoint] = m;
+        return m;
+    }
+
+    public void Dispose() => Raylib.UnloadFont(Font);
+
+    /// <summary>The code points rasterised into the atlas.</summary>
+    public static int[] Codepoints()
+    {
+        var list = new List<int>();
+        for (int c = 32; c <= 126; c++) list.Add(c);
+        for (int c = 160; c <= 383; c++) list.Add(c);           // Latin-1 and Latin Extended-A
+        list.AddRange([
+            0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, // dashes, quotes, bullet, ellipsis, euro
+            0x25CF, 0x25CB, 0x2605, 0x2606, 0x2713, 0x2714, 0x2715, 0x2764, 0x266A, // ●○★☆✓✔✕❤♪
+            0x2190, 0x2191, 0x2192, 0x2193, 0x00D7,
+        ]);
+        return list.Distinct().ToArray();
+    }
+}

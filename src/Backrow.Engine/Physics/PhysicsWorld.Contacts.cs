@@ -1,0 +1,236 @@
+using System.Numerics;
+using Backrow.Engine.Core;
+using Backrow.Engine.Physics.Internal;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using JBody = Jitter2.Dynamics.RigidBody;
+
+namespace Backrow.Engine.Physics;
+
+public sealed partial class PhysicsWorld
+{
+    private readonly List<PendingContact> pendingContacts = new();
+    private readonly HashSet<(ulong, ulong)> arbitersSeen = new();
+    private HashSet<TriggerPair> triggersNow = new();
+    private HashSet<TriggerPair> triggersBefore = new();
+    private readonly List<TriggerPair> triggerEntries = new();
+    private Action<Arbiter>? onBeginCollide;
+    private readonly List<Collider> triggerColliders = new();
+    private readonly List<IDynamicTreeProxy> triggerCandidates = new();
+
+    private readonly record struct PendingContact(Collider A, Collider B, Vector3 Point, Vector3 NormalTowardA, Vector3 VelocityA, Vector3 VelocityB);
+
+    /// <summary>An unordered pair of colliders (lower id first).</summary>
+    private readonly struct TriggerPair : IEquatable<TriggerPair>
+    {
+        public TriggerPair(Collider a, Collider b)
+        {
+            if (a.Id <= b.Id) { A = a; B = b; }
+            else { A = b; B = a; }
+        }
+
+        public Collider A { get; }
+        public Collider B { get; }
+        public bool Equals(TriggerPair other) => A.Id == other.A.Id && B.Id == other.B.Id;
+        public override bool Equals(object? obj) => obj is TriggerPair p && Equals(p);
+        public override int GetHashCode() => HashCode.Combine(A.Id, B.Id);
+    }
+
+    private void BeginContactStep()
+    {
+        pendingContacts.Clear();
+        arbitersSeen.Clear();
+        triggerEntries.Clear();
+        (triggersBefore, triggersNow) = (triggersNow, triggersBefore);
+        triggersNow.Clear();
+    }
+
+    private void ClearContacts()
+    {
+        pendingContacts.Clear();
+        arbitersSeen.Clear();
+        triggersNow.Clear();
+        triggersBefore.Clear();
+        triggerEntries.Clear();
+        triggerColliders.Clear();
+    }
+
+    /// <summary>Jitter found a new touching pair of shapes (raised during the step, for each body).</summary>
+    private void OnBeginCollide(Arbiter arbiter)
+    {
+        ref ContactData data = ref arbiter.Handle.Data;
+        if (!arbitersSeen.Add((data.Key.Key1, data.Key.Key2))) return;
+        JBody body1 = arbiter.Body1, body2 = arbiter.Body2;
+        // Static and kinematic bodies touching each other report nothing.
+        if (body1.MotionType != MotionType.Dynamic && body2.MotionType != MotionType.Dynamic) return;
+        Collider? a = FindCollider(body1, data.Key.Key1) ?? FindCollider(body2, data.Key.Key1);
+        Collider? b = FindCollider(body2, data.Key.Key2) ?? FindCollider(body1, data.Key.Key2);
+        if (a == null || b == null) return;
+        if (a.Host?.Jitter != body1) (a, b) = (b, a);
+
+        uint used = data.UsageMask;
+        ref ContactData.Contact contact = ref data.Contact0;
+        if ((used & ContactData.MaskContact0) == 0)
+        {
+            if ((used & ContactData.MaskContact1) != 0) contact = ref data.Contact1;
+            else if ((used & ContactData.MaskContact2) != 0) contact = ref data.Contact2;
+            else contact = ref data.Contact3;
+        }
+        Vector3 point = (body1.Position + contact.RelativePosition1).ToNumerics();
+        // Jitter's normal points from body 1 toward body 2; ours points toward the side that is told.
+        Vector3 normal = -contact.Normal.ToNumerics();
+        pendingContacts.Add(new PendingContact(a, b, point, normal, body1.Velocity.ToNumerics(), body2.Velocity.ToNumerics()));
+    }
+
+    private static Collider? FindCollider(JBody body, ulong shapeId)
+    {
+        var shapes = body.Shapes;
+        for (int i = 0; i < shapes.Count; i++)
+            if (shapes[i].ShapeId == shapeId) return (shapes[i] as IColliderShape)?.Collider;
+        return null;
+    }
+
+    /// <summary>A trigger overlaps another collider in this step (called from the narrow phase).</summary>
+    private void RecordTriggerOverlap(Collider a, Collider b)
+    {
+        // Unity's rule: a trigger reports only when at least one side has a rigid body.
+        if (a.Host is not { } ha || b.Host is not { } hb || (ha.IsStatic && hb.IsStatic)) return;
+        var pair = new TriggerPair(a, b);
+        if (triggersNow.Add(pair) && !triggersBefore.Contains(pair)) triggerEntries.Add(pair);
+    }
+
+    /// <summary>Jitter tests no pair without a dynamic body, so triggers on static or kinematic bodies
+    /// look for kinematic and static colliders themselves (a kinematic limb walking into a trigger).</summary>
+    private void DetectResidentTriggers()
+    {
+        for (int t = 0; t < triggerColliders.Count; t++)
+        {
+            Collider trigger = triggerColliders[t];
+            if (trigger.Host is not { IsDynamic: false } host || trigger.Shapes.Count == 0) continue;
+            JBoundingBox box = trigger.Shapes[0].WorldBoundingBox;
+            for (int s = 1; s < trigger.Shapes.Count; s++)
+                JBoundingBox.CreateMerged(box, trigger.Shapes[s].WorldBoundingBox, out box);
+            triggerCandidates.Clear();
+            Jitter.DynamicTree.Query(triggerCandidates, box);
+            foreach (IDynamicTreeProxy proxy in triggerCandidates)
+            {
+                if (proxy is not IColliderShape { Collider: var other } || proxy is not RigidBodyShape otherShape) continue;
+                if (other.Host is not { } otherHost || otherHost == host || otherHost.IsDynamic) continue;
+                if (host.IsStatic && otherHost.IsStatic) continue;
+                if (!Overlaps(trigger, otherShape)) continue;
+                RecordTriggerOverlap(trigger, other);
+            }
+        }
+        triggerCandidates.Clear();
+    }
+
+    private static bool Overlaps(Collider collider, RigidBodyShape other)
+    {
+        JQuaternion otherOrientation = other.RigidBody.Orientation;
+        JVector otherPosition = other.RigidBody.Position;
+        foreach (RigidBodyShape shape in collider.Shapes)
+        {
+            JQuaternion orientation = shape.RigidBody.Orientation;
+            JVector position = shape.RigidBody.Position;
+            if (NarrowPhase.Overlap(shape, other, orientation, otherOrientation, position, otherPosition)) return true;
+        }
+        return false;
+    }
+
+    internal void TrackTrigger(Collider collider, bool isTrigger)
+    {
+        int i = triggerColliders.IndexOf(collider);
+        if (isTrigger && i < 0) triggerColliders.Add(collider);
+        else if (!isTrigger && i >= 0) triggerColliders.RemoveAt(i);
+    }
+
+    /// <summary>Overlaps of sleeping bodies are not tested again but have not ended.</summary>
+    private void CarryRestingTriggers()
+    {
+        foreach (TriggerPair pair in triggersBefore)
+        {
+            if (triggersNow.Contains(pair)) continue;
+            if (pair.A.Host is not { } ha || pair.B.Host is not { } hb) continue;
+            // Only pairs Jitter tests (one side dynamic) go untested while asleep.
+            if (!ha.IsDynamic && !hb.IsDynamic) continue;
+            if (!ha.IsAwake && !hb.IsAwake) triggersNow.Add(pair);
+        }
+    }
+
+    private void DispatchContacts()
+    {
+        CarryRestingTriggers();
+        for (int i = 0; i < pendingContacts.Count; i++)
+        {
+            PendingContact c = pendingContacts[i];
+            if (!c.A.IsActiveAndEnabled || !c.B.IsActiveAndEnabled) continue;
+            Rigidbody? bodyA = c.A.Host?.Rigidbody, bodyB = c.B.Host?.Rigidbody;
+            SendCollision(c.A, new Collision(c.A, c.B, bodyB, c.Point, c.NormalTowardA, c.VelocityB - c.VelocityA), bodyA);
+            if (!c.A.IsActiveAndEnabled || !c.B.IsActiveAndEnabled) continue;
+            SendCollision(c.B, new Collision(c.B, c.A, bodyA, c.Point, -c.NormalTowardA, c.VelocityA - c.VelocityB), bodyB);
+        }
+        for (int i = 0; i < triggerEntries.Count; i++)
+        {
+            TriggerPair pair = triggerEntries[i];
+            if (!pair.A.IsActiveAndEnabled || !pair.B.IsActiveAndEnabled) continue;
+            SendTrigger(pair.A, pair.B);
+            if (!pair.A.IsActiveAndEnabled || !pair.B.IsActiveAndEnabled) continue;
+            SendTrigger(pair.B, pair.A);
+        }
+        pendingContacts.Clear();
+        triggerEntries.Clear();
+    }
+
+    private static void SendCollision(Collider self, Collision collision, Rigidbody? selfBody)
+    {
+        GameObject own = self.GameObject;
+        SendCollisionTo(own, collision);
+        if (selfBody != null && selfBody.GameObject != own && !selfBody.IsDestroyed) SendCollisionTo(selfBody.GameObject, collision);
+    }
+
+    private static void SendCollisionTo(GameObject target, Collision collision)
+    {
+        IReadOnlyList<Component> components = target.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Behaviour { IsActiveAndEnabled: true } b) b.OnCollisionEnter(collision);
+    }
+
+    private static void SendTrigger(Collider self, Collider other)
+    {
+        GameObject own = self.GameObject;
+        SendTriggerTo(own, other);
+        Rigidbody? body = self.Host?.Rigidbody;
+        if (body != null && body.GameObject != own) SendTriggerTo(body.GameObject, other);
+    }
+
+    private static void SendTriggerTo(GameObject target, Collider other)
+    {
+        IReadOnlyList<Component> components = target.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Behaviour { IsActiveAndEnabled: true } b) b.OnTriggerEnter(other);
+    }
+
+    /// <summary>Turns trigger overlaps into entries instead of collision responses.</summary>
+    private sealed class ContactFilter(PhysicsWorld physics) : INarrowPhaseFilter
+    {
+        public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration)
+        {
+            if (shapeA is not IColliderShape a || shapeB is not IColliderShape b) return true;
+            if (!a.Collider.IsTrigger && !b.Collider.IsTrigger) return true;
+            physics.RecordTriggerOverlap(a.Collider, b.Collider);
+            return false;
+        }
+    }
+
+    /// <summary>Keeps bodies joined by a joint from colliding with each other.</summary>
+    private sealed class PairFilter(PhysicsWorld physics) : IBroadPhaseFilter
+    {
+        public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+        {
+            if (proxyA is not RigidBodyShape a || proxyB is not RigidBodyShape b) return true;
+            return !physics.joints.AreJoined(a.RigidBody, b.RigidBody);
+        }
+    }
+}

@@ -1,0 +1,17 @@
+namespace Backrow.Game.Classroom;
+
+/// <summary>A classmate with health: the target of the beat-the-students variant.</summary>
+public sealed class HPStudent : Behaviour
+{
+    public float initialHP = 100f;
+    public float HP = 100f;
+    public Transform? HealthBarFill;
+    public Transform? headBone;
+    public Expression? expression;
+
+    public void LoseHp(int damage) { }
+
+    public void UpdateBar() { }
+
+    public void OnGameEnd(bool fail) { }
+}

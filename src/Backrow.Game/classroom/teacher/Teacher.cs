@@ -1,0 +1,70 @@
+namespace Backrow.Game.Classroom;
+
+/// <summary>A teacher of the level: the write, pause, scan and walk cycle, health, anger and the
+/// thrown book. Split by stage into the Teacher.*.cs files.</summary>
+public sealed partial class Teacher : Behaviour
+{
+    public bool isUniversity;
+    public bool isSeated;
+    public GameObject? seatedPack;
+    public GameObject? scan;
+    public bool isWalking = true;
+    public float initialHP = 100f;
+    public int teacherIndex;
+    public float HP = 100f;
+    public Transform? HealthBarFill;
+    public GameObject? HealthBar;
+    public GameObject? SelectTeacher;
+    public bool isIdle;
+
+    /// <summary>Range (min, max) of one writing phase, seconds.</summary>
+    public Vector2 idleDuration = new(4f, 7f);
+    public float preScanDelay = 1f;
+    public float scanSpeedMultiplier = 1f;
+    public MeshRenderer? scanVisuals;
+    public Transform? headBone;
+    public Vector3 headBoneRot;
+    public float currentLookAt;
+    public float fov;
+    public Player? player;
+    public EnemyDB? enemy;
+
+    /// <summary>Raised each scan frame in which the player is caught.</summary>
+    public event Action? OnPlayerCaught;
+
+    /// <summary>Invoked once at the start of each scan.</summary>
+    public readonly List<Action> OnStartScan = new();
+
+    public Transform? hand_r;
+    public float shootForce = 100f;
+    public Transform? book;
+    public bool throwInitiated;
+    public bool writingExpressionTriggered;
+    public Expression? expression;
+    public float walkSpeed = 0.1f;
+    public float walkRotate = 1f;
+    public GameObject? walkPack;
+    public Transform? walkStart;
+    public Transform? walkEnd;
+    public float progression;
+    public float distanceWalk;
+    public Transform[] WalkPositions = [];
+
+    public void StartWrite() { }
+
+    public void StopWrite() { }
+
+    public void TriggerAngryExpression() { }
+
+    public void LoseHp(int damage) { }
+
+    public void UpdateBar() { }
+
+    public void InitiateGoMad() { }
+
+    public void GoMad(bool applyExpression) { }
+
+    public void OnGameEnd(bool fail) { }
+
+    private void RaisePlayerCaught() => OnPlayerCaught?.Invoke();
+}

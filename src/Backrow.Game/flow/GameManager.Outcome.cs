@@ -1,0 +1,90 @@
+using Backrow.Game.Classroom;
+
+namespace Backrow.Game.Flow;
+
+// The level's outcome: the win check after every hit, the win and the loss.
+public sealed partial class GameManager
+{
+    /// <summary>Coin pictures in the burst of a beaten target.</summary>
+    public const int CoinBurstVisuals = 6;
+
+    /// <summary>Delay from a reward to the counter's count-up, seconds.</summary>
+    public const float LerpCoinsDelay = 0.6f;
+
+    /// <summary>Drops newly beaten targets into ragdolls and pays them; wins when none is left
+    /// standing, unless the level has already ended.</summary>
+    public void CheckWin()
+    {
+        if (worldC == LevelSchedule.FootballWorld) return;
+        if (worldC == LevelSchedule.BonusWorld)
+        {
+            CheckTargets(teachersB, t => t.HP, t => t.initialHP, t => t.OnGameEnd(false), t => t.headBone, null);
+        }
+        else if (WM.BeatStudents)
+        {
+            CheckTargets(HPStudents, s => s.HP, s => s.initialHP, s => s.OnGameEnd(false), s => s.headBone, AssignCurrentStudent);
+        }
+        else
+        {
+            CheckTargets(teachers, t => t.HP, t => t.initialHP, t => t.OnGameEnd(false), t => t.headBone, AssignCurrentTeacher);
+        }
+    }
+
+    private void CheckTargets<T>(List<T> targets, Func<T, float> hp, Func<T, float> initialHp, Action<T> endTarget,
+        Func<T, Transform?> head, Action<T>? makeCurrent) where T : Component
+    {
+        T? lastDead = null;
+        foreach (T target in targets.ToArray())
+        {
+            RagdollToggle? ragdoll = target.GetComponent<RagdollToggle>() ?? target.GetComponentInChildren<RagdollToggle>(includeInactive: true);
+            bool standing = ragdoll?.playCollider is { Enabled: true };
+            if (hp(target) > 0f || !standing) continue;
+
+            endTarget(target);
+            ragdoll!.RagdollActive(true);
+            PayReward(SavedProgress.RewardFor(initialHp(target)), (head(target) ?? target.Transform).Position);
+            lastDead = target;
+        }
+
+        if (lastDead != null)
+        {
+            targets.Remove(lastDead);
+            if (makeCurrent != null && targets.Count > 0) makeCurrent(targets[Random.Range(0, targets.Count)]);
+        }
+
+        if (end) return;
+        if (!targets.Exists(t => hp(t) > 0f)) Win();
+    }
+
+    /// <summary>The one shape of a coin reward: the stored total at once, a burst of coin pictures
+    /// at <paramref name="worldPosition"/>, and the counter's count-up 0.6 s later.</summary>
+    public void PayReward(int amount, Vector3 worldPosition, int visuals = CoinBurstVisuals)
+    {
+        SavedProgress.AddCoins(Store, amount);
+        if (GUI == null) return;
+        GUI.CoinFx(worldPosition, visuals);
+        SuperInvoke.Run(this, GUI.LerpCoins, LerpCoinsDelay);
+    }
+
+    /// <summary>Ends the level as won.</summary>
+    public void Win()
+    {
+        end = true;
+        win = true;
+        foreach (Student student in FindObjectsOfType<Student>()) student.Win();
+        if (worldC >= 0 && !Tidy && !Erasing) player?.Win();
+        if (worldC == LevelSchedule.BonusWorld)
+            foreach (PlayerBonus bonus in FindObjectsOfType<PlayerBonus>()) bonus.Win();
+        if (VictoryEffect != null) CurrentScene.AddRoot(VictoryEffect.Build());
+        if (!Tidy && !Erasing)
+            foreach (Teacher teacher in teachers) teacher.OnGameEnd(false);
+        GUI?.Win();
+    }
+
+    /// <summary>Ends the level as lost unless it already ended; shows nothing (callers call the
+    /// screen interface's Fail right after).</summary>
+    public void Fail()
+    {
+        if (!end && !win) end = true;
+    }
+}

@@ -1,0 +1,67 @@
+using Backrow.Desktop.Cli;
+
+namespace Backrow.Desktop.Tests.Cli;
+
+public class OptionParserTests
+{
+    [Fact]
+    public void Parse_ReadsEveryFlag_WhenAllAreGiven()
+    {
+        HostOptions o = OptionParser.Parse([
+            "--level", "7", "--settings", "s.json", "--seed", "-3", "--frames", "30", "--dt", "0.0166",
+            "--bench", "--autoplay", "--levels", "2", "--report", "r.json", "--fullscreen", "--screenshot", "a.png",
+        ]);
+        Assert.Equal(7, o.Level);
+        Assert.Equal("s.json", o.SettingsPath);
+        Assert.Equal(-3, o.Seed);
+        Assert.Equal(30, o.Frames);
+        Assert.Equal(0.0166f, o.FrameSeconds);
+        Assert.True(o.Bench && o.Autoplay && o.Fullscreen);
+        Assert.Equal(2, o.Levels);
+        Assert.Equal("r.json", o.ReportPath);
+        Assert.Equal("a.png", o.ScreenshotPath);
+        Assert.False(o.Headless || o.Help);
+    }
+
+    [Fact]
+    public void Parse_LeavesEverythingUnset_WithNoArguments()
+    {
+        Assert.Equal(new HostOptions(), OptionParser.Parse([]));
+    }
+
+    [Theory]
+    [InlineData("unknown option '--nope'", "--nope")]
+    [InlineData("--level needs a value", "--level")]
+    [InlineData("--level needs a value", "--level", "--bench")]
+    [InlineData("--level must be 1 or more, not 0", "--level", "0")]
+    [InlineData("--level expects a whole number, not 'two'", "--level", "two")]
+    [InlineData("--frames must be 1 or more, not -5", "--frames", "-5")]
+    [InlineData("--seed expects a whole number, not '99999999999'", "--seed", "99999999999")]
+    [InlineData("--dt must be above 0 and at most 1, not 0", "--dt", "0")]
+    [InlineData("--dt must be above 0 and at most 1, not 2", "--dt", "2")]
+    [InlineData("--dt expects a number of seconds, not 'NaN'", "--dt", "NaN")]
+    [InlineData("--screenshot needs a window; drop --headless", "--headless", "--screenshot", "x.png")]
+    [InlineData("--report needs a path", "--report", " ")]
+    public void Parse_RejectsWithOneLineMessage_WhenAFlagIsWrong(string message, params string[] args)
+    {
+        var e = Assert.Throws<OptionException>(() => OptionParser.Parse(args));
+        Assert.Equal(message, e.Message);
+        Assert.DoesNotContain('\n', e.Message);
+    }
+
+    [Fact]
+    public void Main_ExitsWithTwoAndPrintsUsage_OnABadFlag()
+    {
+        var error = new StringWriter();
+        TextWriter old = Console.Error;
+        Console.SetError(error);
+        int code;
+        try { code = Program.Main(["--frames", "many"]); }
+        finally { Console.SetError(old); }
+
+        Assert.Equal(2, code);
+        string[] lines = error.ToString().Split('\n');
+        Assert.Equal("backrow: --frames expects a whole number, not 'many'", lines[0].TrimEnd());
+        Assert.Contains("Usage: Backrow.Desktop", error.ToString());
+    }
+}

@@ -1,0 +1,47 @@
+using Backrow.Desktop.Haptics;
+using Backrow.Engine.Services;
+
+namespace Backrow.Desktop.Tests.Haptics;
+
+public class CameraShakeTests
+{
+    [Fact]
+    public void Kick_FadesToNothing_AfterItsLength()
+    {
+        var shake = new CameraShake();
+        shake.Kick(0.02f, 0.2f);
+        shake.Advance(0.05f);
+        Assert.True(shake.Active);
+        Assert.NotEqual(System.Numerics.Vector3.Zero, shake.Offset);
+        shake.Advance(0.2f);
+        Assert.False(shake.Active);
+        Assert.Equal(System.Numerics.Vector3.Zero, shake.Offset);
+    }
+
+    [Fact]
+    public void Kick_DoesNotWeakenAStrongerShakeStillRunning()
+    {
+        var shake = new CameraShake();
+        shake.Kick(0.02f, 0.3f);
+        shake.Kick(0.001f, 0.05f);
+        shake.Advance(0.1f);
+        Assert.True(shake.Active);
+    }
+}
+
+public class ToneBankTests
+{
+    [Theory]
+    [InlineData(HapticKind.Selection)]
+    [InlineData(HapticKind.Success)]
+    [InlineData(HapticKind.Failure)]
+    [InlineData(HapticKind.MediumImpact)]
+    [InlineData(HapticKind.HeavyImpact)]
+    public void Samples_StartAndEndSilent_AndStayQuiet(HapticKind kind)
+    {
+        short[] s = ToneBank.Samples(kind);
+        Assert.Equal((int)(ToneBank.Voice(kind).Seconds * ToneBank.SampleRate), s.Length);
+        Assert.True(Math.Abs((int)s[0]) < 200 && Math.Abs((int)s[^1]) < 200);
+        Assert.True(s.Max(v => Math.Abs((int)v)) < short.MaxValue * 0.3);
+    }
+}

@@ -1,0 +1,155 @@
+using System.Text.Json;
+using Backrow.Desktop.Cli;
+using Backrow.Desktop.Hosting;
+using Backrow.Engine.Core;
+using Backrow.Engine.Services;
+
+namespace Backrow.Desktop.Tests.Hosting;
+
+public class RunSessionTests
+{
+    private sealed class Thrower : Behaviour
+    {
+        public int Updates;
+        public int ThrowOnFrame = 2;
+
+        protected override void Update()
+        {
+            Updates++;
+            if (Updates == ThrowOnFrame) throw new InvalidOperationException("boom");
+        }
+    }
+
+    private sealed class Reloader : Behaviour
+    {
+        protected override void Update()
+        {
+            if (Time.FrameCount == 3) Services.RequestSceneReload();
+        }
+    }
+
+    private sealed class FixedObserver : ILevelObserver
+    {
+        public LevelSnapshot? Observe(Scene scene) =>
+            new(4, 1, "classic", Play: true, End: false, Win: false, Coins: 12, LevelText: "2nd Grade");
+    }
+
+    private static EngineServices Services() => EngineServices.CreateHeadless(seed: 3);
+
+    [Fact]
+    public void Frame_CountsAndLogsAnExceptionFromGameCode_AndKeepsRunning()
+    {
+        Thrower? thrower = null;
+        EngineServices services = Services();
+        var session = new RunSession(services, new GameHooks(s => thrower = new GameObject("t").AddComponent<Thrower>()), new RunReport());
+        session.Scene.AddRoot(thrower!.GameObject);
+
+        for (int i = 0; i < 5; i++) session.Frame(1f / 60f);
+
+        Assert.Equal(1, session.Report.Exceptions);
+        Assert.Equal(5, thrower.Updates);
+        Assert.Contains(((MemoryDebugLog)services.Log).Messages, m => m.Contains("boom"));
+    }
+
+    [Fact]
+    public void Frame_ReportsNoDraw_WhenGameCodeThrowsBeforeDrawing()
+    {
+        Thrower? thrower = null;
+        var session = new RunSession(Services(), new GameHooks(s => s.AddRoot((thrower = new GameObject("t").AddComponent<Thrower>()).GameObject)), new RunReport());
+        int draws = 0;
+        bool first = session.Frame(0.016f, () => draws++);
+        bool second = session.Frame(0.016f, () => draws++);
+
+        Assert.True(first);
+        Assert.False(second);
+        Assert.Equal(1, draws);
+    }
+
+    [Fact]
+    public void Reload_StartsANewLevelRecord_WithTheObserversFields()
+    {
+        var hooks = new GameHooks(s => s.AddRoot(new GameObject("r").AddComponent<Reloader>().GameObject), new FixedObserver());
+        var session = new RunSession(Services(), hooks, new RunReport());
+        for (int i = 0; i < 5; i++) session.Frame(0.016f);
+
+        Assert.Equal(1, session.LevelsPlayed);
+        Assert.Equal(2, session.Report.Levels.Count);
+        Assert.Equal(3, session.Report.Levels[0].Frames);
+        Assert.Equal(2, session.Report.Levels[1].Frames);
+        Assert.Equal("2nd Grade", session.Report.Levels[1].LevelText);
+    }
+
+    [Fact]
+    public void Constructor_LetsASceneBuildFailurePropagate()
+    {
+        Assert.Throws<InvalidOperationException>(() =>
+            new RunSession(Services(), new GameHooks(_ => throw new InvalidOperationException("bad scene")), new RunReport()));
+    }
+
+    [Fact]
+    public void HeadlessRun_WritesTheReport_WithStoredLevelAndFrames()
+    {
+        string path = Path.Combine(Path.GetTempPath(), $"backrow-report-{Guid.NewGuid():N}.json");
+        try
+        {
+            var options = new HostOptions { Headless = true, Frames = 4, Level = 9, ReportPath = path };
+            int code = Program.Run(options, new GameHooks(_ => { }));
+
+            Assert.Equal(0, code);
+            using var doc = JsonDocument.Parse(File.ReadAllText(path));
+            JsonElement level = Assert.Single(doc.RootElement.GetProperty("levels").EnumerateArray());
+            Assert.Equal(9, level.GetProperty("level").GetInt32());
+            Assert.Equal(4, level.GetProperty("frames").GetInt32());
+            Assert.Equal(JsonValueKind.Null, level.GetProperty("win").ValueKind);
+            Assert.Equal(0, doc.RootElement.GetProperty("exceptions").GetInt32());
+        }
+        finally { File.Delete(path); }
+    }
+
+    [Fact]
+    public void HeadlessRun_ExitsNonZeroAndStillWritesTheReport_WhenTheSceneCannotBeBuilt()
+    {
+        string path = Path.Combine(Path.GetTempPath(), $"backrow-report-{Guid.NewGuid():N}.json");
+        TextWriter old = Console.Error;
+        Console.SetError(TextWriter.Null);
+        try
+        {
+            int code = Program.Run(new HostOptions { Headless = true, Frames = 2, ReportPath = path },
+                new GameHooks(_ => throw new InvalidOperationException("no scene")));
+
+            Assert.Equal(1, code);
+            using var doc = JsonDocument.Parse(File.ReadAllText(path));
+            Assert.Contains("no scene", doc.RootElement.GetProperty("crash").GetString());
+        }
+        finally
+        {
+            Console.SetError(old);
+            File.Delete(path);
+        }
+    }
+
+    [Fact]
+    public void StartLevel_StoresTheLevelAndMarksTheStoreSeeded()
+    {
+        var store = new MemorySettingsStore();
+        DesktopServices.ApplyStartLevel(new HostOptions { Level = 12 }, store);
+        Assert.Equal(12, store.GetInt("level"));
+        Assert.Equal(1, store.GetInt("firstLaunch"));
+    }
+}
+
+public class FrameStatsTests
+{
+    [Fact]
+    public void Summary_GivesNearestRankPercentilesAndFps()
+    {
+        var stats = new FrameStats();
+        foreach (double ms in new double[] { 10, 10, 10, 10, 10, 10, 10, 10, 10, 10, 10, 10, 10, 10, 10, 10, 10, 10, 10, 50 })
+            stats.Add(ms);
+
+        Assert.Equal(10, stats.Percentile(0.5));
+        Assert.Equal(10, stats.Percentile(0.95));
+        Assert.Equal(50, stats.Max);
+        Assert.Equal(20 * 1000.0 / 240, stats.Fps, 6);
+    }
+}

@@ -1,0 +1,78 @@
+using System.Numerics;
+using Backrow.Desktop.Rendering;
+using Backrow.Engine.Core;
+using Backrow.Engine.Hosting;
+using Backrow.Engine.Maths;
+using Backrow.Engine.Rendering;
+
+namespace Backrow.Desktop.Tests.Rendering;
+
+public class DrawListTests
+{
+    private static MeshRenderer AddRenderer(Scene scene, string name, Vector3 at, bool transparent, Transform? parent = null)
+    {
+        var go = new GameObject(name);
+        var r = go.AddComponent<MeshRenderer>();
+        r.Mesh = Primitives.Cube;
+        r.Material = new Material(Color.White) { Transparent = transparent };
+        go.Transform.Position = at;
+        if (parent != null) go.Transform.SetParent(parent);
+        else scene.AddRoot(go);
+        return r;
+    }
+
+    [Fact]
+    public void Collect_SortsTransparentFarthestFirst_AndKeepsOpaqueApart()
+    {
+        var host = new HeadlessHost(scene =>
+        {
+            AddRenderer(scene, "near", new Vector3(0, 0, 2), transparent: true);
+            AddRenderer(scene, "far", new Vector3(0, 0, 9), transparent: true);
+            AddRenderer(scene, "mid", new Vector3(0, 0, 5), transparent: true);
+            AddRenderer(scene, "solid", new Vector3(0, 0, 1), transparent: false);
+        });
+        var list = new DrawList();
+        list.Collect(host.Scene, Vector3.Zero);
+
+        Assert.Equal(new[] { "far", "mid", "near" }, list.Transparent.Select(d => d.Renderer.Name));
+        Assert.Equal("solid", Assert.Single(list.Opaque).Renderer.Name);
+    }
+
+    [Fact]
+    public void Collect_SkipsInactiveObjectsDisabledRenderersAndEmptyMeshes()
+    {
+        MeshRenderer? hiddenChild = null, disabled = null, empty = null;
+        var host = new HeadlessHost(scene =>
+        {
+            MeshRenderer parent = AddRenderer(scene, "parent", Vector3.Zero, false);
+            hiddenChild = AddRenderer(scene, "child", Vector3.One, false, parent.Transform);
+            disabled = AddRenderer(scene, "disabled", Vector3.One, false);
+            empty = AddRenderer(scene, "empty", Vector3.One, false);
+        });
+        hiddenChild!.Transform.Parent!.GameObject.SetActive(false);
+        disabled!.Enabled = false;
+        empty!.Mesh = new Mesh("none", [], [], [], []);
+        var list = new DrawList();
+        list.Collect(host.Scene, Vector3.Zero);
+
+        Assert.Empty(list.Opaque);
+    }
+
+    [Fact]
+    public void Collect_UsesTheWorldMatrixOfNestedObjects()
+    {
+        MeshRenderer? child = null;
+        var host = new HeadlessHost(scene =>
+        {
+            MeshRenderer parent = AddRenderer(scene, "parent", new Vector3(10, 0, 0), false);
+            parent.Transform.LocalScale = new Vector3(2, 2, 2);
+            child = AddRenderer(scene, "child", Vector3.Zero, false, parent.Transform);
+            child.Transform.LocalPosition = new Vector3(1, 0, 0);
+        });
+        var list = new DrawList();
+        list.Collect(host.Scene, Vector3.Zero);
+
+        DrawItem item = list.Opaque.Single(d => d.Renderer == child);
+        Assert.Equal(new Vector3(12, 0, 0), item.World.Translation);
+    }
+}

@@ -1,0 +1,70 @@
+using Backrow.Desktop.Tests.Support;
+
+namespace Backrow.Desktop.Tests.Smoke;
+
+[Trait("Category", "Smoke")]
+public class WindowSmokeTests
+{
+    private static string TempPng() => Path.Combine(Path.GetTempPath(), $"backrow-{Guid.NewGuid():N}.png");
+
+    [DisplayFact]
+    public void Screenshot_SavesTheWindowSizedFrame_AndItIsNotBlank()
+    {
+        string png = TempPng();
+        try
+        {
+            var run = DesktopProcess.Run("--screenshot", png, "--frames", "30", "--dt", "0.0166");
+
+            Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Error}");
+            PngImage image = PngImage.Read(png);
+            Assert.Equal(540, image.Width);
+            Assert.Equal(960, image.Height);
+            var samples = new List<(byte, byte, byte)>();
+            for (int y = 0; y < image.Height; y += 8)
+                for (int x = 0; x < image.Width; x += 8) samples.Add(image.Pixel(x, y));
+            int distinct = samples.Distinct().Count();
+            double dominant = samples.GroupBy(c => c).Max(g => g.Count()) / (double)samples.Count;
+            Assert.True(distinct >= 4 && dominant < 0.8, $"{distinct} colours, the commonest covering {dominant:P0}");
+        }
+        finally { File.Delete(png); }
+    }
+
+    [DisplayFact]
+    public void Screenshot_ShowsPlusXOnTheRight_InTheDemoScene()
+    {
+        // The demo puts a red cube at +x and a blue sphere at −x, both ahead of a camera looking along +z.
+        string png = TempPng();
+        try
+        {
+            var run = DesktopProcess.Run("--screenshot", png, "--frames", "3", "--dt", "0.0166");
+            Assert.True(run.ExitCode == 0, run.Error);
+            PngImage image = PngImage.Read(png);
+
+            (int red, int blue) Count(int fromX, int toX)
+            {
+                int r = 0, b = 0;
+                for (int y = 0; y < image.Height; y += 4)
+                    for (int x = fromX; x < toX; x += 4)
+                    {
+                        var (pr, pg, pb) = image.Pixel(x, y);
+                        if (pr > 120 && pr > 2 * pg && pr > 2 * pb) r++;
+                        if (pb > 120 && pb > 2 * pr && pb > pg * 1.5) b++;
+                    }
+                return (r, b);
+            }
+            var left = Count(0, image.Width / 2);
+            var right = Count(image.Width / 2, image.Width);
+            Assert.True(right.red > 5 * Math.Max(1, left.red), $"red left {left.red}, right {right.red}");
+            Assert.True(left.blue > 5 * Math.Max(1, right.blue), $"blue left {left.blue}, right {right.blue}");
+        }
+        finally { File.Delete(png); }
+    }
+
+    [DisplayFact]
+    public void Bench_PrintsFrameStatistics_AndExits()
+    {
+        var run = DesktopProcess.Run("--bench", "--frames", "20");
+        Assert.True(run.ExitCode == 0, run.Error);
+        Assert.Matches(@"frames 20  median [\d.]+ ms  p95 [\d.]+ ms  max [\d.]+ ms  fps [\d.]+", run.Output);
+    }
+}
