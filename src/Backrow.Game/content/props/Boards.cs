@@ -62,11 +62,13 @@ public static class Boards
         if (drawingSurface)
         {
             // Its own material: the level's drawing and colour are set on it at run time.
-            Parts.Picture(t, DrawingsName, new Material(Color.White.WithAlpha(0f), DrawingsName)
+            GameObject drawings = Parts.Picture(t, DrawingsName, new Material(Color.White.WithAlpha(0f), DrawingsName)
             {
                 Shading = ShadingMode.Unlit,
                 Transparent = true,
             }, new Vector3(0, 0, -0.006f), width * 0.96f, height * 0.94f);
+            // A mesh collider, so the eraser's ray reports where on the drawing it lands.
+            drawings.AddComponent(new MeshCollider { Mesh = Primitives.Quad });
         }
         return board;
     }

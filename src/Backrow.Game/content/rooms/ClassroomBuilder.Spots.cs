@@ -27,13 +27,8 @@ internal sealed partial class ClassroomBuilder
         BuildTeacherPositions();
         BuildWalkRoutes();
 
-        GameObject label = Parts.Empty(spots, "LevelTxt", new Vector3(0, LabelY, s.FrontZ - 0.12f), null, RoomSpots.LevelTxtTag);
-        label.AddComponent(new TextLabel3D
-        {
-            Color = s.Stage == 0 ? Swatches.Red : Swatches.PaperWhite,
-            OutlineColor = s.Stage == 0 ? Swatches.PaperWhite : Swatches.Rubber,
-            LineHeight = 0.32f,
-        });
+        WorldViews.Label(spots, new Vector3(0, LabelY, s.FrontZ - 0.12f), s.Stage == 0 ? Swatches.Red : Swatches.PaperWhite,
+            s.Stage == 0 ? Swatches.PaperWhite : Swatches.Rubber, 0.32f);
     }
 
     private float LabelY => s.Stage == 3 ? s.Height - 0.35f : BoardCentreY + BoardHeight * 0.5f + 0.35f;
@@ -89,14 +84,15 @@ internal sealed partial class ClassroomBuilder
                 View(RoomSpots.GameView, new Vector3(0, BoardCentreY + 0.05f, s.FrontZ - 2.3f), board);
                 break;
             default:
-                Vector3 eye = playerSeat + new Vector3(0.4f, 1.55f, -1.15f);
-                View(RoomSpots.GameView, eye, new Vector3(0, 1.25f + s.RowFloor(s.BackRow) * 0.5f, s.FrontZ - 1.2f));
+                // Over the right shoulder, pitched down so the board and the teacher sit in the upper
+                // half of a tall screen and the student's back in the lower.
+                Vector3 eye = playerSeat + new Vector3(0.35f, 1.7f, -1.0f);
+                View(RoomSpots.GameView, eye, new Vector3(0, 0.3f + s.RowFloor(s.BackRow), s.FrontZ - 1.5f));
                 break;
         }
         Vector3 menuEye = new(-s.HalfWidth + 1.1f, s.Height - 0.4f, s.BackZ + 0.7f);
-        View(RoomSpots.MenuView, menuEye, new Vector3(0.8f, 0.9f, s.FrontZ * 0.25f));
+        View(RoomSpots.MenuView, menuEye, new Vector3(0.9f, 0.1f, s.FrontZ * 0.3f));
     }
 
-    private void View(string name, Vector3 eye, Vector3 target) =>
-        Parts.Empty(root.Transform, name, eye, Rotations.LookRotation(target - eye));
+    private void View(string name, Vector3 eye, Vector3 target) => WorldViews.View(root.Transform, name, eye, target);
 }

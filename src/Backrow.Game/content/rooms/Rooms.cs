@@ -16,4 +16,20 @@ public static class Rooms
         if (stage is < 0 or > 3) throw new ArgumentOutOfRangeException(nameof(stage), stage, "School stages run from 0 to 3.");
         return new ClassroomBuilder(stage, kind).Build();
     }
+
+    /// <summary>Distance from the ball spot to the goal line in the football worlds.</summary>
+    public const float FootballGoalDistance = FootballPitchBuilder.GoalDistance;
+
+    /// <summary>A football world for school stage 0 (schoolyard) to 3 (campus pitch). The ball spot is
+    /// the world's origin and the goal spot lies <see cref="FootballGoalDistance"/> along +z; the goal,
+    /// ball, kicker and guard come with the level's layout.</summary>
+    public static GameObject BuildFootballPitch(int stage)
+    {
+        if (stage is < 0 or > 3) throw new ArgumentOutOfRangeException(nameof(stage), stage, "School stages run from 0 to 3.");
+        return new FootballPitchBuilder(stage).Build();
+    }
+
+    /// <summary>The bonus world: an assembly hall with spots for five bonus teachers on the stage and
+    /// the bonus player's chair in the hall.</summary>
+    public static GameObject BuildBonusStage() => new BonusStageBuilder().Build();
 }
