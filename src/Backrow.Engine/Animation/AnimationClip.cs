@@ -8,7 +8,7 @@ namespace Backrow.Engine.Animation;
 /// ("" is the root itself, "Hips/Spine/Head" a descendant). A clip is a shared asset; what it
 /// drives is resolved once per player (animator or clip player), not per frame.
 /// </summary>
-public sealed class AnimationClip
+public sealed partial class AnimationClip
 {
     private readonly List<BoneCurve> boneCurves = new();
     private readonly List<ValueCurve> valueCurves = new();

@@ -58,8 +58,13 @@ public sealed partial class Animator
     /// slot (and rest value) from the first frame.</summary>
     private void BuildRig()
     {
-        rig = new PoseRig(GameObject);
-        foreach (AnimationClip clip in controller!.Clips()) rig.Bind(clip);
+        rig = new PoseRig(GameObject, WarnOnce);
+        BindAllClips(rig);
+    }
+
+    private void BindAllClips(PoseRig target)
+    {
+        foreach (AnimationClip clip in controller!.Clips()) target.Bind(clip);
     }
 
     private void FireQueuedEvents()

@@ -25,7 +25,7 @@ public sealed partial class Animator
     /// Switches at once to <paramref name="state"/>, at <paramref name="normalizedTime"/> of its cycle,
     /// ending any crossfade. The old state's exit hooks run, then the new state's enter hooks, also when
     /// the state is the current one (it restarts). With <paramref name="layer"/> -1 the first layer
-    /// holding a state of that name is used. An unknown state is ignored.
+    /// holding a state of that name is used. An unknown state is ignored (with a warning in the log, once).
     /// </summary>
     public void Play(string state, int layer = -1, float normalizedTime = 0f) =>
         Switch(state, layer, normalizedTime, 0f);
@@ -39,10 +39,13 @@ public sealed partial class Animator
     {
         if (!Ready()) return;
         if (layer < 0) layer = FindLayerOf(stateName);
-        if ((uint)layer >= (uint)layers.Length) return;
-        int index = controller!.Layers[layer].FindState(stateName);
-        if (index < 0) return;
-        AnimatorState target = controller.Layers[layer].States[index];
+        int index = (uint)layer < (uint)layers.Length ? controller!.Layers[layer].FindState(stateName) : -1;
+        if (index < 0)
+        {
+            WarnOnce($"controller '{controller!.Name}' has no state '{stateName}'{(layer >= 0 ? $" on layer {layer}" : "")}");
+            return;
+        }
+        AnimatorState target = controller!.Layers[layer].States[index];
         Enter(layer, target, normalizedTime * target.CycleLength, duration);
     }
 
@@ -111,7 +114,8 @@ public sealed partial class Animator
             Array.Resize(ref layers, defined.Count);
             for (int i = known; i < defined.Count; i++) layers[i] = new LayerRuntime { Weight = defined[i].Weight };
         }
-        rig = null;
+        // Clips added since keep the rest values already taken; only their new channels take theirs now.
+        if (rig != null) BindAllClips(rig);
         for (int i = 0; i < layers.Length; i++)
             if (layers[i].Current == null && defined[i].States.Count > 0) Enter(i, defined[i].States[0], 0f, 0f);
         return true;

@@ -1,4 +1,5 @@
 using Backrow.Engine.Core;
+using Backrow.Engine.Services;
 
 namespace Backrow.Engine.Animation;
 
@@ -7,8 +8,10 @@ namespace Backrow.Engine.Animation;
 /// and the late frame steps, every layer advances, fires at most one transition, and the layers'
 /// poses are blended in order and written to the bones; so a late frame step that turns a bone works
 /// on a fresh pose each frame. Channels keyed by some clip of the controller are written every frame
-/// (their rest value when no current state keys them); other channels are left alone. Bound values
-/// are set from each layer's current state. Disabling the animator freezes the pose.
+/// (their rest value, taken at the first frame, when no current state keys them), so code moving such
+/// a channel must do it in a late frame step; channels no clip keys are left alone. A crossfade
+/// blends the two states' poses; bound values are set from each layer's current state only, and
+/// events fire for it only. Disabling the animator freezes state and pose.
 /// </summary>
 public sealed partial class Animator : Behaviour, IPoseWriter
 {
@@ -19,6 +22,7 @@ public sealed partial class Animator : Behaviour, IPoseWriter
     private readonly Dictionary<string, bool> bools = new();
     private readonly Dictionary<string, float> floats = new();
     private readonly List<(Action<GameObject> action, GameObject root)> eventQueue = new();
+    private HashSet<string>? warned;
 
     /// <summary>The state machines to run. Replacing it restarts every layer in its default state.</summary>
     public AnimatorController? Controller
@@ -43,12 +47,13 @@ public sealed partial class Animator : Behaviour, IPoseWriter
     // --- Parameters.
 
     /// <summary>Sets a trigger; it stays set until a transition that uses it fires. A name no
-    /// transition of the controller uses is ignored.</summary>
+    /// transition of the controller uses is ignored (with a warning in the log, once).</summary>
     public void SetTrigger(string name)
     {
         if (!Ready()) return;
         int id = controller!.FindTriggerId(name);
         if (id >= 0) triggers[id] = true;
+        else WarnOnce($"no transition of controller '{controller.Name}' uses the trigger '{name}'");
     }
 
     public void ResetTrigger(string name)
@@ -108,6 +113,13 @@ public sealed partial class Animator : Behaviour, IPoseWriter
     {
         if (!Ready() || (uint)layer >= (uint)layers.Length) return null;
         return layers[layer].Current;
+    }
+
+    /// <summary>Logs a naming mismatch between game code and content once per animator.</summary>
+    internal void WarnOnce(string message)
+    {
+        warned ??= new HashSet<string>();
+        if (warned.Add(message)) Scene?.Services.Log.LogWarning($"Animator on '{GameObject.Name}': {message}.");
     }
 
     public override string ToString() => $"Animator on {GameObject.Name}";

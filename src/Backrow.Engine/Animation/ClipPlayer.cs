@@ -1,4 +1,5 @@
 using Backrow.Engine.Core;
+using Backrow.Engine.Services;
 
 namespace Backrow.Engine.Animation;
 
@@ -59,12 +60,24 @@ public sealed class ClipPlayer : Behaviour, IPoseWriter
     public bool Play(string name)
     {
         ClipState? state = GetState(name);
-        if (state == null) return false;
+        if (state == null)
+        {
+            Warn($"no clip named '{name}'");
+            return false;
+        }
         playing = state;
         // Played backwards, a clip runs from its end.
         state.Time = state.Speed < 0f ? state.Length : 0f;
         state.EventCursor = state.Time - 1e-5f;
         return true;
+    }
+
+    private HashSet<string>? warned;
+
+    private void Warn(string message)
+    {
+        warned ??= new HashSet<string>();
+        if (warned.Add(message)) Scene?.Services.Log.LogWarning($"Clip player on '{GameObject.Name}': {message}.");
     }
 
     public bool IsPlayingClip(string name) => playing?.Name == name;
@@ -84,7 +97,7 @@ public sealed class ClipPlayer : Behaviour, IPoseWriter
     {
         ClipState? state = playing;
         if (state == null) return;
-        rig ??= new PoseRig(GameObject);
+        rig ??= new PoseRig(GameObject, Warn);
         ClipBinding binding = rig.Bind(state.Clip);
 
         state.Time += deltaTime * state.Speed;

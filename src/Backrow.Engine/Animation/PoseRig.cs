@@ -27,7 +27,14 @@ internal sealed class PoseRig
     private int stamp;
     private int writeStamp = 1;
 
-    public PoseRig(GameObject root) => this.root = root;
+    private readonly Action<string>? warn;
+
+    /// <param name="warn">Told once per clip binding about each bone path missing under the root.</param>
+    public PoseRig(GameObject root, Action<string>? warn = null)
+    {
+        this.root = root;
+        this.warn = warn;
+    }
 
     public GameObject Root => root;
     public int SlotCount => slotCount;
@@ -43,6 +50,7 @@ internal sealed class PoseRig
         {
             Transform? bone = curves[i].Path.Length == 0 ? root.Transform : root.Transform.Find(curves[i].Path);
             slots[i] = bone == null ? -1 : SlotOf(bone, curves[i].Channel);
+            if (bone == null) warn?.Invoke($"clip '{clip.Name}' animates '{curves[i].Path}', which is not under '{root.Name}'");
         }
         IReadOnlyList<ValueCurve> values = clip.ValueCurves;
         var setters = new Action<float>?[values.Count];

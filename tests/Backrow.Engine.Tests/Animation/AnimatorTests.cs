@@ -291,4 +291,22 @@ public class AnimatorTests
         Assert.Equal(first, Run());
         Assert.True(first.Distinct().Count() > 30, "the pose moves");
     }
+
+    [Fact]
+    public void NamesTheContentLacks_AreIgnored_AndLoggedOnce()
+    {
+        AnimationFixture f = Build(c => c.AddState(0, "Lost", Hold("Lost", "Hips/Tail", TransformChannel.LocalPositionX, 1f)));
+        f.Step();
+        animator.SetTrigger("Nope");
+        animator.SetTrigger("Nope");
+        animator.Play("Nowhere");
+        animator.Play("Nowhere");
+        f.Step();
+        Assert.Equal("Idle", animator.GetCurrentStateName(0));
+        var warnings = f.Host.Log.Lines.Where(l => l.Level == Backrow.Engine.Services.LogLevel.Warning).Select(l => l.Message).ToList();
+        Assert.Equal(3, warnings.Count);
+        Assert.Contains(warnings, w => w.Contains("'Nope'"));
+        Assert.Contains(warnings, w => w.Contains("'Nowhere'"));
+        Assert.Contains(warnings, w => w.Contains("'Hips/Tail'"));
+    }
 }

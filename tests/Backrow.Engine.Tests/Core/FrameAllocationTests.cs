@@ -16,6 +16,12 @@ public class FrameAllocationTests
         protected internal override void LateUpdate() => Ticks++;
     }
 
+    private sealed class TapCounter : Behaviour
+    {
+        public int Taps;
+        protected internal override void OnTap() => Taps++;
+    }
+
     private sealed class Waiter : Behaviour
     {
         public int Wakes;
@@ -43,9 +49,10 @@ public class FrameAllocationTests
     }
 
     [Fact]
-    public void SteadyFrame_WithBehavioursRoutinesAndScreenUi_AllocatesNothing()
+    public void SteadyFrame_WithBehavioursRoutinesScreenUiAndTaps_AllocatesNothing()
     {
         var waiters = new List<Waiter>();
+        TapCounter tapped = null!;
         var host = new HeadlessHost(scene =>
         {
             for (int i = 0; i < 50; i++)
@@ -58,6 +65,11 @@ public class FrameAllocationTests
             var camera = new GameObject("Camera") { Tag = Tags.MainCamera };
             camera.AddComponent<Backrow.Engine.Rendering.Camera>();
             scene.AddRoot(camera);
+            var box = new GameObject("box");
+            box.AddComponent(new Backrow.Engine.Physics.BoxCollider { Size = new Vector3(40f, 40f, 1f) });
+            tapped = box.AddComponent<TapCounter>();
+            box.Transform.LocalPosition = new Vector3(0f, 0f, 5f);
+            scene.AddRoot(box);
             var canvas = new GameObject("Canvas");
             canvas.AddComponent<Canvas>();
             scene.AddRoot(canvas);
@@ -71,18 +83,19 @@ public class FrameAllocationTests
         int frame = 0;
         long bytes = AllocatedOver(120, () =>
         {
-            // Press on the button, release over it, then a press on empty screen.
+            // Press on the button, release over it, then a tap that reaches the box behind the screen.
             switch (frame++ % 6)
             {
                 case 0: host.Press(new Vector2(270f, 480f)); break;
                 case 1: host.Release(); break;
-                case 3: host.Press(new Vector2(10f, 10f)); break;
+                case 3: host.Press(new Vector2(270f, 100f)); break;
                 case 4: host.Release(); break;
             }
             host.Step();
         });
 
         Assert.True(waiters[0].Wakes > 0);
+        Assert.True(tapped.Taps > 0);
         Assert.True(host.Scene.Ui.Canvases.Count == 1);
         Assert.Equal(0L, bytes);
     }

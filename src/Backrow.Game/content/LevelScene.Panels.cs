@@ -1,0 +1,113 @@
+using Backrow.Game.Content.Interface;
+
+namespace Backrow.Game.Content;
+
+// The panels of the screen interface and the onboarding hints.
+public static partial class LevelScene
+{
+    /// <summary>The hints' lines, in the order of the interface's hint table (levels 1, 17, 2, 3, 4).</summary>
+    internal static readonly string[] HintLines =
+    [
+        "HOLD TO THROW",
+        "STOP WHEN THE TEACHER LOOKS!",
+        "TAP TO SORT THE CUPS",
+        "DRAG TO ERASE",
+        "DRAG AND RELEASE TO SHOOT",
+    ];
+
+    private static GameObject BuildMenuPanel(GameObject canvas, GameManagerUI gui)
+    {
+        GameObject menu = Panel(canvas, "MenuUI");
+        TextLabel title = AddText(menu, "Title", "BACKROW", 150f, Color.White, new(0.5f, 1f), new(0f, -330f), new(1000f, 200f));
+        title.Bold = true;
+        title.OutlineColor = UiInk;
+        title.OutlineWidth = 10f;
+        TextLabel tagline = AddText(menu, "Tagline", "Don't get caught!", 60f, UiYellow, new(0.5f, 1f), new(0f, -460f), new(1000f, 90f));
+        tagline.OutlineColor = UiInk;
+        tagline.OutlineWidth = 6f;
+
+        AddButton(menu, "PlayButton", "PLAY", new(0.5f, 0f), new(0f, 330f), new(620f, 190f), UiGreen, gui.Play, 100f);
+        AddIconButton(menu, "SettingsButton", InterfaceSprites.Gear, new(0f, 1f), new(100f, -96f), 128f, gui.Settings);
+        AddButton(menu, "SkinsButton", "SKINS", new(0.5f, 0f), new(0f, 130f), new(360f, 120f), UiBlue, gui.Skins, 60f);
+
+        TextLabel soon = AddText(menu, "SoonText", "COMING SOON!", 64f, UiYellow, new(0.5f, 0f), new(0f, 560f), new(800f, 100f));
+        soon.Bold = true;
+        soon.OutlineColor = UiInk;
+        soon.OutlineWidth = 6f;
+        soon.GameObject.AddComponent(new Animator { Controller = InterfaceAnimations.Soon });
+        soon.Transform.LocalScale = Vector3.Zero;
+        gui.soonTxt = soon;
+        return menu;
+    }
+
+    private static GameObject BuildGamePanel(GameObject canvas, GameManagerUI gui)
+    {
+        GameObject game = Panel(canvas, "GameUI");
+        AddIconButton(game, "PauseSettingsButton", InterfaceSprites.Gear, new(0f, 1f), new(100f, -96f), 128f, gui.Settings);
+
+        // The erasing progress bar: a rounded track and a horizontal fill.
+        Image track = AddImage(game, "ProgressBar", new(0.5f, 1f), new(0f, -240f), new(640f, 64f), colour: UiInk.WithAlpha(0.75f), corner: 32f);
+        track.RaycastTarget = false;
+        Image fill = AddImage(track.GameObject, "ProgressFill", Centre, Vector2.Zero, new(612f, 40f), colour: UiGreen, corner: 20f);
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillAmount = 0f;
+        fill.RaycastTarget = false;
+        TextLabel caption = AddText(track.GameObject, "Caption", "CLEAN THE BOARD", 40f, Color.White, Centre, new(0f, 62f), new(640f, 60f));
+        caption.OutlineColor = UiInk;
+        caption.OutlineWidth = 4f;
+        gui.ProgressionFill = fill.Transform;
+        return game;
+    }
+
+    private static GameObject[] BuildOnboardingHints(GameObject canvas)
+    {
+        var hints = new GameObject[HintLines.Length];
+        for (int i = 0; i < hints.Length; i++)
+        {
+            GameObject hint = Panel(canvas, $"Onboarding{i}");
+            Image hand = AddImage(hint, "Hand", new(0.5f, 0f), new(60f, 760f), new(230f, 230f), InterfaceSprites.Hand);
+            hand.RaycastTarget = false;
+            hand.GameObject.AddComponent(new Animator { Controller = InterfaceAnimations.HandTap });
+            Image pill = AddImage(hint, "Pill", new(0.5f, 0f), new(0f, 600f), new(900f, 120f), colour: UiInk.WithAlpha(0.8f), corner: 60f);
+            pill.RaycastTarget = false;
+            TextLabel line = AddText(pill.GameObject, "Line", HintLines[i], 58f, Color.White, Centre, Vector2.Zero, new(880f, 110f));
+            line.Bold = true;
+            hints[i] = hint;
+        }
+        return hints;
+    }
+
+    private static GameObject BuildWinPanel(GameObject canvas, GameManagerUI gui)
+    {
+        GameObject win = Panel(canvas, "WinUI", Color.Black.WithAlpha(0.45f));
+        GameObject card = Card(win, "LEVEL CLEARED!", UiGreen, new(880f, 760f));
+        TextLabel praise = AddText(card, "Praise", "Class dismissed!\nThe teacher never saw it coming.", 52f, UiInk, Centre, new(0f, 110f), new(780f, 200f));
+        praise.LineSpacing = 1.15f;
+        AddImage(card, "Coin", Centre, new(-150f, -60f), new(110f, 110f), InterfaceSprites.Coin).RaycastTarget = false;
+        AddText(card, "Reward", "COINS EARNED", 50f, UiInk, Centre, new(70f, -60f), new(420f, 90f)).Bold = true;
+        AddButton(card, "NextButton", "NEXT", Centre, new(0f, -250f), new(560f, 170f), UiGreen, gui.Next, 90f);
+        return win;
+    }
+
+    private static GameObject BuildLostPanel(GameObject canvas, GameManagerUI gui)
+    {
+        GameObject lost = Panel(canvas, "LostUI", Color.Black.WithAlpha(0.5f));
+        GameObject card = Card(lost, "CAUGHT!", UiRed, new(880f, 700f));
+        TextLabel line = AddText(card, "Scold", "Straight to detention...\nGive it another go!", 52f, UiInk, Centre, new(0f, 90f), new(780f, 200f));
+        line.LineSpacing = 1.15f;
+        AddButton(card, "RestartButton", "TRY AGAIN", Centre, new(0f, -200f), new(600f, 170f), UiYellow * new Color(0.95f, 0.8f, 0.5f), gui.Restart, 80f);
+        return lost;
+    }
+
+    private static GameObject BuildSettingsPanel(GameObject canvas, GameManagerUI gui)
+    {
+        GameObject settings = Panel(canvas, "SettingsUI", Color.Black.WithAlpha(0.55f));
+        GameObject card = Card(settings, "SETTINGS", UiBlue, new(840f, 640f));
+        AddText(card, "HapticsLabel", "VIBRATION", 64f, UiInk, Centre, new(-150f, 60f), new(440f, 100f)).Bold = true;
+        Button haptics = AddIconButton(card, "HapticsButton", InterfaceSprites.HapticsOn, Centre, new(230f, 60f), 180f, gui.Haptics);
+        gui.buttonHaptics = haptics.GameObject.Transform.Find("Icon")!.GameObject.GetComponent<Image>();
+        gui.hapticOnOff = [InterfaceSprites.HapticsOff, InterfaceSprites.HapticsOn];
+        AddButton(card, "CloseSettingsButton", "CLOSE", Centre, new(0f, -190f), new(460f, 150f), UiGreen, gui.Settings, 72f);
+        return settings;
+    }
+}

@@ -1,0 +1,59 @@
+namespace Backrow.Game.Content.Interface;
+
+/// <summary>The small scale animations of the interface (controllers are shared assets).</summary>
+public static class InterfaceAnimations
+{
+    private static readonly Lazy<AnimatorController> soon = new(BuildSoon);
+    private static readonly Lazy<AnimatorController> coin = new(BuildCoin);
+    private static readonly Lazy<AnimatorController> counter = new(BuildCounter);
+    private static readonly Lazy<AnimatorController> hand = new(BuildHand);
+
+    /// <summary>"Hidden" (scale 0) by default; "SoonPop" pops the note up and hides it again.</summary>
+    public static AnimatorController Soon => soon.Value;
+
+    /// <summary>"Idle" at full size; "ScaleHide" shrinks the landed coin away.</summary>
+    public static AnimatorController FlyingCoin => coin.Value;
+
+    /// <summary>"Default" at rest; "CoinsLerp" pulses the counter while it counts.</summary>
+    public static AnimatorController CoinCounter => counter.Value;
+
+    /// <summary>A looping press of the onboarding hand.</summary>
+    public static AnimatorController HandTap => hand.Value;
+
+    private static AnimationClip Scale(string name, bool loop, params (float t, float v)[] keys)
+    {
+        AnimationCurve curve = AnimationCurve.FromPoints(keys);
+        return new AnimationClip(name, loop: loop).SetScale("", curve, curve, null);
+    }
+
+    private static AnimatorController BuildSoon()
+    {
+        var c = new AnimatorController("Soon");
+        c.AddState(0, "Hidden", Scale("Hidden", false, (0f, 0f)));
+        c.AddState(0, "SoonPop", Scale("SoonPop", false, (0f, 0f), (0.15f, 1.25f), (0.3f, 1f), (1.4f, 1f), (1.6f, 0f)));
+        return c;
+    }
+
+    private static AnimatorController BuildCoin()
+    {
+        var c = new AnimatorController("FlyingCoin");
+        c.AddState(0, "Idle", Scale("Idle", false, (0f, 1f)));
+        c.AddState(0, "ScaleHide", Scale("ScaleHide", false, (0f, 1f), (0.08f, 1.3f), (0.25f, 0f)));
+        return c;
+    }
+
+    private static AnimatorController BuildCounter()
+    {
+        var c = new AnimatorController("CoinCounter");
+        c.AddState(0, "Default", Scale("Default", false, (0f, 1f)));
+        c.AddState(0, "CoinsLerp", Scale("CoinsLerp", true, (0f, 1f), (0.15f, 1.12f), (0.3f, 1f)));
+        return c;
+    }
+
+    private static AnimatorController BuildHand()
+    {
+        var c = new AnimatorController("HandTap");
+        c.AddState(0, "Tap", Scale("Tap", true, (0f, 1f), (0.35f, 0.82f), (0.55f, 0.82f), (0.9f, 1f), (1.3f, 1f)));
+        return c;
+    }
+}
