@@ -160,7 +160,9 @@ public sealed class GameObject
             if (now) Scene!.OnObjectActivated(this);
             else Scene?.OnObjectDeactivated(this);
         }
-        foreach (Transform child in Transform.Children) child.GameObject.RefreshActivity();
+        // Index loop: activation hooks may add children while we walk them.
+        ChildList children = Transform.Children;
+        for (int i = 0; i < children.Count; i++) children[i].GameObject.RefreshActivity();
     }
 
     internal void ClearActivity()

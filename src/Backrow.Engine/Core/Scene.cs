@@ -21,6 +21,7 @@ public sealed partial class Scene
     private readonly List<IPoseWriter> poseWriters = new();
     private readonly List<GameObject> pendingDestroy = new();
     private bool runningListDirty;
+    private bool poseWritersDirty;
     private Camera? mainCamera;
 
     public Scene(EngineServices services)
@@ -113,9 +114,12 @@ public sealed partial class Scene
 
     public GameObject? FindWithTag(string tag)
     {
-        GameObject? found = null;
-        Visit(go => { if (go.Tag == tag) { found = go; return false; } return true; });
-        return found;
+        foreach (GameObject root in roots)
+        {
+            GameObject? found = FindFirst(root, tag, byTag: true);
+            if (found != null) return found;
+        }
+        return null;
     }
 
     public List<GameObject> FindGameObjectsWithTag(string tag)
@@ -128,9 +132,25 @@ public sealed partial class Scene
     /// <summary>The first active object with this name.</summary>
     public GameObject? Find(string name)
     {
-        GameObject? found = null;
-        Visit(go => { if (go.Name == name) { found = go; return false; } return true; });
-        return found;
+        foreach (GameObject root in roots)
+        {
+            GameObject? found = FindFirst(root, name, byTag: false);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    // Plain recursion rather than a visitor: these run on every tap and must not allocate.
+    private static GameObject? FindFirst(GameObject go, string key, bool byTag)
+    {
+        if (!go.ActiveInHierarchy) return null;
+        if ((byTag ? go.Tag : go.Name) == key) return go;
+        foreach (Transform child in go.Transform.Children)
+        {
+            GameObject? found = FindFirst(child.GameObject, key, byTag);
+            if (found != null) return found;
+        }
+        return null;
     }
 
     /// <summary>Visits active objects depth first until the visitor returns false.</summary>
@@ -181,7 +201,9 @@ public sealed partial class Scene
             behaviour.OnDestroy();
             runningListDirty = true;
         }
-        if (component is IPoseWriter poseWriter) poseWriters.Remove(poseWriter);
+        // Pose writers leave their list lazily (FlushDestroys): a hook may destroy one while the
+        // animation phase walks the list, and removing it then would skip its neighbour.
+        if (component is IPoseWriter) poseWritersDirty = true;
         component.OnDetached();
         component.State = ComponentState.Dormant;
     }

@@ -91,6 +91,31 @@ public class RaycastTests
     }
 
     [Theory]
+    [InlineData(0, 1f, 4.5f, 3.5f)] // along x: the ray along z meets its side, the ray along x its cap
+    [InlineData(1, 1f, 4.5f, 4.5f)]
+    [InlineData(2, 1f, 3.5f, 4.5f)]
+    [InlineData(1, 2f, 4.5f, 4.5f)] // scale along y lengthens a y capsule only
+    public void Raycast_OnACapsule_FollowsItsDirectionAndScale(int direction, float yScale, float alongZ, float alongX)
+    {
+        var f = new PhysicsFixture();
+        var go = new GameObject("capsule");
+        go.Transform.Position = new Vector3(0, 0, 5);
+        go.Transform.LocalScale = new Vector3(1, yScale, 1);
+        var capsule = go.AddComponent<CapsuleCollider>();
+        capsule.Radius = 0.5f;
+        capsule.Height = 3f;
+        capsule.Direction = direction;
+        f.Scene.AddRoot(go);
+
+        Assert.True(f.Physics.Raycast(new Ray(Vector3.Zero, Vector3.UnitZ), out RaycastHit hit));
+        Assert.Equal(alongZ, hit.Distance, 3);
+        Assert.True(f.Physics.Raycast(new Ray(new Vector3(-5, 0, 5), Vector3.UnitX), out hit));
+        Assert.Equal(alongX, hit.Distance, 3);
+        float halfHeight = direction == 1 ? 1.5f * yScale : 0.5f;
+        Assert.Equal(2f * halfHeight, capsule.Bounds.Size.Y, 3);
+    }
+
+    [Theory]
     [InlineData(0.1f, 0.3f, 0.55f, 0.65f)]
     [InlineData(-0.5f, -0.25f, 0.25f, 0.375f)]
     [InlineData(0.75f, 0.5f, 0.875f, 0.75f)]

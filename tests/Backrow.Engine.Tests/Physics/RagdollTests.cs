@@ -1,0 +1,93 @@
+using System.Numerics;
+using Backrow.Engine.Core;
+using Backrow.Engine.Physics;
+
+namespace Backrow.Engine.Tests.Physics;
+
+public class RagdollTests
+{
+    /// <summary>An upper limb with a lower limb hanging from its end, both kinematic capsules 1 unit
+    /// long, standing upright with the joint 2 units above the floor.</summary>
+    internal static (GameObject Upper, GameObject Lower, CharacterJoint Joint) TwoLimbs(PhysicsFixture f, Vector3 at)
+    {
+        var upper = new GameObject("upper");
+        upper.Transform.Position = at + new Vector3(0, 3, 0);
+        upper.AddComponent<Rigidbody>().IsKinematic = true;
+        var upperCapsule = upper.AddComponent<CapsuleCollider>();
+        upperCapsule.Radius = 0.15f;
+        upperCapsule.Height = 1f;
+        upperCapsule.Center = new Vector3(0, -0.5f, 0);
+
+        var lower = new GameObject("lower");
+        lower.Transform.SetParent(upper.Transform);
+        lower.Transform.LocalPosition = new Vector3(0, -1, 0);
+        lower.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.3f);
+        lower.AddComponent<Rigidbody>().IsKinematic = true;
+        var lowerCapsule = lower.AddComponent<CapsuleCollider>();
+        lowerCapsule.Radius = 0.12f;
+        lowerCapsule.Height = 1f;
+        lowerCapsule.Center = new Vector3(0, -0.5f, 0);
+        CharacterJoint joint = Ragdoll.Join(lower, upper.GetComponent<Rigidbody>()!, swingLimitDegrees: 40f);
+        f.Scene.AddRoot(upper);
+        return (upper, lower, joint);
+    }
+
+    [Fact]
+    public void Collect_FindsTheBodiesCollidersAndJointsOfTheRig()
+    {
+        var f = new PhysicsFixture();
+        var (upper, lower, joint) = TwoLimbs(f, Vector3.Zero);
+        RagdollParts parts = Ragdoll.Collect(upper);
+        Assert.Equal(new[] { upper, lower }, parts.Bodies.Select(b => b.GameObject));
+        Assert.Equal(2, parts.Colliders.Count);
+        Assert.Same(joint, Assert.Single(parts.Joints));
+    }
+
+    [Fact]
+    public void TwoLimbRagdoll_FallsAndStaysJointed()
+    {
+        var f = new PhysicsFixture();
+        f.Floor();
+        var (upper, lower, joint) = TwoLimbs(f, Vector3.Zero);
+        f.Step(10);
+        Assert.True(joint.IsConnected);
+        Assert.Equal(3f, upper.Transform.Position.Y, 4); // kinematic: held by its transform
+
+        Ragdoll.SetFallen(Ragdoll.Collect(upper), true);
+        upper.GetComponent<Rigidbody>()!.AddForce(new Vector3(30, 0, 0), ForceMode.Force);
+        float worstGap = 0f, worstBend = 0f;
+        for (int i = 0; i < 200; i++)
+        {
+            f.Step();
+            // The lower limb's pivot stays on the end of the upper limb.
+            Vector3 upperEnd = upper.Transform.TransformPoint(new Vector3(0, -1, 0));
+            worstGap = MathF.Max(worstGap, Vector3.Distance(upperEnd, lower.Transform.Position));
+            // The swing is measured from the rest pose, where the lower limb is bent by 0.3 rad.
+            Vector3 rest = upper.Transform.TransformDirection(Vector3.Transform(Vector3.UnitY, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.3f)));
+            float bend = MathF.Acos(Math.Clamp(Vector3.Dot(rest, lower.Transform.Up), -1f, 1f));
+            worstBend = MathF.Max(worstBend, bend * 180f / MathF.PI);
+        }
+        Assert.True(worstGap < 0.05f, $"the joint opened by {worstGap}");
+        Assert.True(worstBend < 40f + 5f, $"swung {worstBend} degrees in a 40 degree cone");
+        Assert.True(upper.Transform.Position.Y < 1f, $"upper limb at {upper.Transform.Position}");
+        Assert.True(lower.Transform.Position.Y < 1f, $"lower limb at {lower.Transform.Position}");
+    }
+
+    [Fact]
+    public void Joint_IsDroppedWithItsBody_AndRebuiltWhenItReturns()
+    {
+        var f = new PhysicsFixture();
+        var (upper, lower, joint) = TwoLimbs(f, Vector3.Zero);
+        f.Step();
+        Assert.True(joint.IsConnected);
+        upper.GetComponent<Rigidbody>()!.Enabled = false; // no switch of its own: stays
+        Assert.True(joint.IsConnected);
+        lower.SetActive(false);
+        Assert.False(joint.IsConnected);
+        lower.SetActive(true);
+        f.Step();
+        Assert.True(joint.IsConnected);
+        lower.DestroyComponent(joint);
+        Assert.False(joint.IsConnected);
+    }
+}
