@@ -92,13 +92,17 @@ public sealed class SceneRenderer : IDisposable
     private unsafe void DrawMesh(in DrawItem item)
     {
         Engine.Rendering.Material m = item.Material;
-        shader.SetMaterial(m);
+        // A mirroring matrix (a negative scale) turns the winding back: cull the other side for it.
+        bool mirrored = item.World.GetDeterminant() < 0f;
+        shader.SetMaterial(m, mirrored);
+        if (mirrored) Rlgl.SetCullFace(CullBack);
         material.Maps[(int)MaterialMapIndex.Albedo].Color = ColorConvert.ToRaylib(m.Color);
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = m.MainTexture is { } t ? textures.Get(t) : whiteTexture;
         if (m.DoubleSided) Rlgl.DisableBackfaceCulling();
         Matrix4x4 transform = GlMatrices.ToRaylib(item.World);
         foreach (Raylib_cs.Mesh part in meshes.Get(item.Mesh)) Raylib.DrawMesh(part, material, transform);
         if (m.DoubleSided) Rlgl.EnableBackfaceCulling();
+        if (mirrored) Rlgl.SetCullFace(CullFront);
     }
 
     private void DrawLabels()
