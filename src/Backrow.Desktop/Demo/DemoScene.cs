@@ -8,7 +8,7 @@ namespace Backrow.Desktop.Demo;
 /// <summary>
 /// The engine's own small scene, for the host until the game's level scene is wired in: a lit floor,
 /// shapes that tell left from right (red on +x, blue on −x), a textured board, a see-through pane,
-/// a 3-D label and a camera tagged "MainCamera" looking along +z.
+/// a 3-D label, the interface of <see cref="DemoUi"/> and a camera tagged "MainCamera" looking along +z.
 /// </summary>
 public static class DemoScene
 {
@@ -21,15 +21,16 @@ public static class DemoScene
         scene.RenderSettings.Ambient = new Color(0.42f, 0.42f, 0.48f);
         AddCamera(scene);
         Add(scene, "Floor", Primitives.Plane, new Material(FloorColor), new Vector3(0f, 0f, 6f)).Transform.LocalScale = new Vector3(3f, 1f, 3f);
-        Add(scene, "Right", Primitives.Cube, new Material(RightColor), new Vector3(1.6f, 0.5f, 4f));
+        GameObject right = Add(scene, "Right", Primitives.Cube, new Material(RightColor), new Vector3(1.6f, 0.5f, 4f));
         Add(scene, "Left", Primitives.Sphere, new Material(LeftColor), new Vector3(-1.6f, 0.5f, 4f));
         GameObject spinner = Add(scene, "Spinner", Primitives.Cube, new Material(Color.FromHex("#F2C14E")), new Vector3(0f, 0.75f, 6f));
         spinner.Transform.LocalScale = new Vector3(0.8f, 1.5f, 0.8f);
-        spinner.AddComponent<Spin>();
+        var spin = spinner.AddComponent<Spin>();
         Add(scene, "Pillar", Primitives.Cylinder, new Material(Color.FromHex("#DDDDDD")), new Vector3(2.6f, 1f, 7.5f));
         AddBoard(scene);
         AddPane(scene);
         AddLabel(scene);
+        DemoUi.Build(scene, spin, right);
     }
 
     private static void AddCamera(Scene scene)

@@ -24,10 +24,12 @@ public static class DesktopServices
         settings.SetInt("firstLaunch", 1);
     }
 
+    /// <summary>--settings PATH, else the per-user file; a headless run without --settings keeps its
+    /// progress in memory, so tools and CI never touch a player's file.</summary>
     private static ISettingsStore OpenSettings(HostOptions options, IDebugLog log)
     {
-        // The file-backed store arrives with the UI work; until then progress lasts one run.
-        if (options.SettingsPath != null) log.LogWarning("Settings file support is not built in yet; using memory.");
-        return new MemorySettingsStore();
+        if (options.SettingsPath != null) return new FileSettingsStore(options.SettingsPath, log);
+        if (options.Headless) return new MemorySettingsStore();
+        return new FileSettingsStore(SettingsPaths.DefaultFile(), log);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Backrow.Desktop.Text;
+using Backrow.Desktop.Ui;
 using Backrow.Engine.Core;
 using Backrow.Engine.Rendering;
 using Raylib_cs;
@@ -20,8 +21,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly GpuMeshCache meshes = new();
     private readonly GpuTextureCache textures = new();
     private readonly LitShader shader;
-    private readonly FontAtlas font;
-    private readonly WorldTextDrawer worldText;
+    private readonly UiRenderer ui;
     private readonly DrawList list = new();
     private Raylib_cs.Material material;
     private readonly Raylib_cs.Texture2D whiteTexture;
@@ -29,8 +29,7 @@ public sealed class SceneRenderer : IDisposable
     public SceneRenderer(string assetsDirectory, FontAtlas font)
     {
         shader = new LitShader(assetsDirectory);
-        this.font = font;
-        worldText = new WorldTextDrawer(font);
+        ui = new UiRenderer(font, textures);
         material = Raylib.LoadMaterialDefault();
         material.Shader = shader.Shader;
         unsafe { whiteTexture = material.Maps[(int)MaterialMapIndex.Albedo].Texture; }
@@ -44,7 +43,7 @@ public sealed class SceneRenderer : IDisposable
     public Matrix4x4 View { get; private set; } = Matrix4x4.Identity;
     public Matrix4x4 Projection { get; private set; } = Matrix4x4.Identity;
 
-    /// <summary>Clears to the camera's background and draws the scene. <paramref name="viewShake"/>
+    /// <summary>Clears to the camera's background and draws the scene, then the screen interface. <paramref name="viewShake"/>
     /// moves the drawn view only (camera-local units), never the scene's camera.</summary>
     public void Draw(Scene scene, int width, int height, Vector3 viewShake = default)
     {
@@ -52,6 +51,7 @@ public sealed class SceneRenderer : IDisposable
         if (camera == null)
         {
             Raylib.ClearBackground(Raylib_cs.Color.Black);
+            ui.DrawScreen(scene, width, height);
             return;
         }
         Raylib.ClearBackground(ColorConvert.ToRaylib(camera.BackgroundColor with { A = 1f }));
@@ -77,12 +77,14 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.DisableDepthMask();
         foreach (DrawItem item in list.Transparent) DrawMesh(item);
         DrawLabels();
+        ui.DrawWorld(scene, ct.Position, ct.Rotation);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
 
         Rlgl.SetCullFace(CullBack);
         Raylib.EndMode3D();
 
+        ui.DrawScreen(scene, width, height);
         meshes.EndFrame();
         textures.EndFrame();
     }
@@ -90,31 +92,32 @@ public sealed class SceneRenderer : IDisposable
     private unsafe void DrawMesh(in DrawItem item)
     {
         Engine.Rendering.Material m = item.Material;
-        shader.SetMaterial(m);
+        // A mirroring matrix (a negative scale) turns the winding back: cull the other side for it.
+        bool mirrored = item.World.GetDeterminant() < 0f;
+        shader.SetMaterial(m, mirrored);
+        if (mirrored) Rlgl.SetCullFace(CullBack);
         material.Maps[(int)MaterialMapIndex.Albedo].Color = ColorConvert.ToRaylib(m.Color);
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = m.MainTexture is { } t ? textures.Get(t) : whiteTexture;
         if (m.DoubleSided) Rlgl.DisableBackfaceCulling();
         Matrix4x4 transform = GlMatrices.ToRaylib(item.World);
         foreach (Raylib_cs.Mesh part in meshes.Get(item.Mesh)) Raylib.DrawMesh(part, material, transform);
         if (m.DoubleSided) Rlgl.EnableBackfaceCulling();
+        if (mirrored) Rlgl.SetCullFace(CullFront);
     }
 
     private void DrawLabels()
     {
         if (list.Labels.Count == 0) return;
         Rlgl.DisableBackfaceCulling();
-        foreach (TextLabel3D label in list.Labels)
-        {
-            TextBlock block = TextLayout.Layout(font, SizeMarkup.Parse(label.Text, LabelBaseSize), TextAlign.Center);
-            worldText.Draw(block, label.Transform.LocalToWorldMatrix, label.LineHeight / LabelBaseSize,
-                ColorConvert.ToRaylib(label.Color), ColorConvert.ToRaylib(label.OutlineColor));
-        }
+        foreach (TextLabel3D label in list.Labels) ui.DrawLabel(label, LabelBaseSize, LabelLineSpacing);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
     }
 
     /// <summary>The size of unmarked text in a 3-D label; "&lt;size=80&gt;" is then 0.8 of a line.</summary>
     public const float LabelBaseSize = 100f;
+
+    private const float LabelLineSpacing = 1.1f;
 
     public void Dispose()
     {

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Raylib_cs;
 
 namespace Backrow.Desktop.Text;
@@ -28,6 +29,7 @@ public sealed unsafe class FontAtlas : IGlyphSource, IDisposable
 
     public Font Font { get; }
     public float BaseSize => Font.BaseSize;
+    public Vector2 AtlasSize => new(Font.Texture.Width, Font.Texture.Height);
     public Texture2D Texture => Font.Texture;
 
     public GlyphMetrics Get(int codepoint)
@@ -57,7 +59,7 @@ public sealed unsafe class FontAtlas : IGlyphSource, IDisposable
         list.AddRange([
             0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, // dashes, quotes, bullet, ellipsis, euro
             0x25CF, 0x25CB, 0x2605, 0x2606, 0x2713, 0x2714, 0x2715, 0x2764, 0x266A, // ●○★☆✓✔✕❤♪
-            0x2190, 0x2191, 0x2192, 0x2193, 0x00D7,
+            0x2190, 0x2191, 0x2192, 0x2193, 0x2194, 0x00D7,
         ]);
         return list.Distinct().ToArray();
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Backrow.Engine.UI;
 
 namespace Backrow.Desktop.Text;
 
@@ -9,6 +10,10 @@ public readonly record struct GlyphMetrics(float SourceX, float SourceY, float W
 public interface IGlyphSource
 {
     float BaseSize { get; }
+
+    /// <summary>Width and height of the atlas texture in pixels, for texture coordinates.</summary>
+    Vector2 AtlasSize { get; }
+
     GlyphMetrics Get(int codepoint);
 }
 
@@ -24,13 +29,11 @@ public readonly record struct PlacedGlyph(GlyphMetrics Glyph, Vector2 Position, 
 
 public sealed record TextBlock(IReadOnlyList<PlacedGlyph> Glyphs, float Width, float Height);
 
-/// <summary>Lays lines of sized runs out into glyph boxes. Units are those of the run sizes.</summary>
+/// <summary>Lays parsed lines (<see cref="RichText"/>) out into glyph boxes. Units are those of the run sizes.</summary>
 public static class TextLayout
 {
-    /// <summary>Line pitch as a share of the line's size.</summary>
-    public const float LineSpacing = 1.15f;
-
-    public static TextBlock Layout(IGlyphSource font, IReadOnlyList<MarkupLine> lines, TextAlign align)
+    /// <param name="lineSpacing">Line pitch as a share of each line's size.</param>
+    public static TextBlock Layout(IGlyphSource font, IReadOnlyList<TextLine> lines, TextAlign align, float lineSpacing = 1f)
     {
         var glyphs = new List<PlacedGlyph>();
         var widths = new float[lines.Count];
@@ -40,14 +43,14 @@ public static class TextLayout
         float top = 0;
         for (int i = 0; i < lines.Count; i++)
         {
-            MarkupLine line = lines[i];
+            TextLine line = lines[i];
             float x = align switch
             {
                 TextAlign.Center => (blockWidth - widths[i]) * 0.5f,
                 TextAlign.Right => blockWidth - widths[i],
                 _ => 0f,
             };
-            foreach (SizedRun run in line.Runs)
+            foreach (TextRun run in line.Runs)
             {
                 float scale = run.Size / font.BaseSize;
                 // Smaller runs sit on the line's baseline rather than hanging from its top.
@@ -60,15 +63,15 @@ public static class TextLayout
                     x += g.Advance * scale;
                 }
             }
-            top += line.Size * (i == lines.Count - 1 ? 1f : LineSpacing);
+            top += line.Size * (i == lines.Count - 1 ? 1f : lineSpacing);
         }
         return new TextBlock(glyphs, blockWidth, top);
     }
 
-    public static float MeasureLine(IGlyphSource font, MarkupLine line)
+    public static float MeasureLine(IGlyphSource font, TextLine line)
     {
         float width = 0;
-        foreach (SizedRun run in line.Runs)
+        foreach (TextRun run in line.Runs)
         {
             float scale = run.Size / font.BaseSize;
             foreach (int cp in Codepoints(run.Text)) width += font.Get(cp).Advance * scale;

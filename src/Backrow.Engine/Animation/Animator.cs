@@ -8,8 +8,10 @@ namespace Backrow.Engine.Animation;
 /// and the late frame steps, every layer advances, fires at most one transition, and the layers'
 /// poses are blended in order and written to the bones; so a late frame step that turns a bone works
 /// on a fresh pose each frame. Channels keyed by some clip of the controller are written every frame
-/// (their rest value when no current state keys them); other channels are left alone. Bound values
-/// are set from each layer's current state. Disabling the animator freezes the pose.
+/// (their rest value, taken at the first frame, when no current state keys them), so code moving such
+/// a channel must do it in a late frame step; channels no clip keys are left alone. A crossfade
+/// blends the two states' poses; bound values are set from each layer's current state only, and
+/// events fire for it only. Disabling the animator freezes state and pose.
 /// </summary>
 public sealed partial class Animator : Behaviour, IPoseWriter
 {

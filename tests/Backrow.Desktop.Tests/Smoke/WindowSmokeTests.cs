@@ -7,13 +7,21 @@ public class WindowSmokeTests
 {
     private static string TempPng() => Path.Combine(Path.GetTempPath(), $"backrow-{Guid.NewGuid():N}.png");
 
+    /// <summary>A window run with its own settings file, so no test touches the player's.</summary>
+    private static DesktopProcess.Result RunWindow(params string[] args)
+    {
+        string settings = Path.Combine(Path.GetTempPath(), $"backrow-settings-{Guid.NewGuid():N}.json");
+        try { return DesktopProcess.Run([.. args, "--settings", settings]); }
+        finally { File.Delete(settings); }
+    }
+
     [DisplayFact]
     public void Screenshot_SavesTheWindowSizedFrame_AndItIsNotBlank()
     {
         string png = TempPng();
         try
         {
-            var run = DesktopProcess.Run("--screenshot", png, "--frames", "30", "--dt", "0.0166");
+            var run = RunWindow("--screenshot", png, "--frames", "30", "--dt", "0.0166");
 
             Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Error}");
             PngImage image = PngImage.Read(png);
@@ -36,7 +44,7 @@ public class WindowSmokeTests
         string png = TempPng();
         try
         {
-            var run = DesktopProcess.Run("--screenshot", png, "--frames", "3", "--dt", "0.0166");
+            var run = RunWindow("--screenshot", png, "--frames", "3", "--dt", "0.0166");
             Assert.True(run.ExitCode == 0, run.Error);
             PngImage image = PngImage.Read(png);
 
@@ -61,9 +69,26 @@ public class WindowSmokeTests
     }
 
     [DisplayFact]
+    public void Screenshot_ShowsTheScreenInterfaceOverTheScene()
+    {
+        // The demo's orange button sits 200 reference pixels up from the bottom centre; at 540 × 960 the
+        // 1080 × 1920 canvas scales by one half.
+        string png = TempPng();
+        try
+        {
+            var run = RunWindow("--screenshot", png, "--frames", "2", "--dt", "0.0166");
+            Assert.True(run.ExitCode == 0, run.Error);
+            PngImage image = PngImage.Read(png);
+            var (r, g, b) = image.Pixel(165, 960 - 100);
+            Assert.True(Math.Abs(r - 242) < 12 && Math.Abs(g - 140) < 12 && Math.Abs(b - 40) < 12, $"button pixel is {r},{g},{b}");
+        }
+        finally { File.Delete(png); }
+    }
+
+    [DisplayFact]
     public void Bench_PrintsFrameStatistics_AndExits()
     {
-        var run = DesktopProcess.Run("--bench", "--frames", "20");
+        var run = RunWindow("--bench", "--frames", "20");
         Assert.True(run.ExitCode == 0, run.Error);
         Assert.Matches(@"frames 20  median [\d.]+ ms  p95 [\d.]+ ms  max [\d.]+ ms  fps [\d.]+", run.Output);
     }

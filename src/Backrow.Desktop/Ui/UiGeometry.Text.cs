@@ -1,0 +1,69 @@
+using System.Numerics;
+using Backrow.Desktop.Text;
+using Backrow.Engine.Maths;
+using Backrow.Engine.UI;
+
+namespace Backrow.Desktop.Ui;
+
+public static partial class UiGeometry
+{
+    private static readonly Vector2[] OutlineDirections =
+        [new(-1, 0), new(1, 0), new(0, -1), new(0, 1), new(-0.71f, -0.71f), new(0.71f, -0.71f), new(-0.71f, 0.71f), new(0.71f, 0.71f)];
+
+    /// <summary>A text label's lines placed in its rectangle by its alignment (no wrapping: long lines overhang).</summary>
+    public static void AddLabel(UiMesh mesh, IGlyphSource font, TextLabel label, UiRect rect, Color tint)
+    {
+        TextAlign align = label.Alignment switch
+        {
+            TextAlignment.TopLeft or TextAlignment.Left or TextAlignment.BottomLeft => TextAlign.Left,
+            TextAlignment.TopRight or TextAlignment.Right or TextAlignment.BottomRight => TextAlign.Right,
+            _ => TextAlign.Center,
+        };
+        TextBlock block = TextLayout.Layout(font, label.Lines, align, label.LineSpacing);
+        float left = align switch
+        {
+            TextAlign.Left => rect.X,
+            TextAlign.Right => rect.XMax - block.Width,
+            _ => rect.Center.X - block.Width * 0.5f,
+        };
+        float top = label.Alignment switch
+        {
+            TextAlignment.TopLeft or TextAlignment.Top or TextAlignment.TopRight => rect.YMax,
+            TextAlignment.BottomLeft or TextAlignment.Bottom or TextAlignment.BottomRight => rect.Y + block.Height,
+            _ => rect.Center.Y + block.Height * 0.5f,
+        };
+        AddBlock(mesh, font, block, new Vector2(left, top), label.Color * tint, label.OutlineColor * tint, label.OutlineWidth);
+    }
+
+    /// <summary>A laid-out block with its top-left corner at <paramref name="topLeft"/> (canvas units, y up).</summary>
+    public static void AddBlock(UiMesh mesh, IGlyphSource font, TextBlock block, Vector2 topLeft, Color color, Color outline, float outlineWidth)
+    {
+        if (block.Glyphs.Count == 0) return;
+        mesh.Use(UiTexture.Font);
+        if (outline.A > 0 && outlineWidth > 0)
+        {
+            Color32 oc = outline.ToColor32();
+            foreach (Vector2 d in OutlineDirections) Glyphs(mesh, font, block, topLeft + d * outlineWidth, oc);
+        }
+        Color32 c = color.ToColor32();
+        if (c.A > 0) Glyphs(mesh, font, block, topLeft, c);
+    }
+
+    private static void Glyphs(UiMesh mesh, IGlyphSource font, TextBlock block, Vector2 topLeft, Color32 c)
+    {
+        Vector2 atlas = font.AtlasSize;
+        foreach (PlacedGlyph g in block.Glyphs)
+        {
+            float x0 = topLeft.X + g.Position.X, x1 = x0 + g.Size.X;
+            float y0 = topLeft.Y - g.Position.Y, y1 = y0 - g.Size.Y;
+            // The atlas image is stored top row first, so a glyph's top edge is its smaller v.
+            float u0 = g.Glyph.SourceX / atlas.X, u1 = (g.Glyph.SourceX + g.Glyph.Width) / atlas.X;
+            float v0 = g.Glyph.SourceY / atlas.Y, v1 = (g.Glyph.SourceY + g.Glyph.Height) / atlas.Y;
+            mesh.Quad(
+                new UiVertex(new(x0, y1), new(u0, v1), c),
+                new UiVertex(new(x1, y1), new(u1, v1), c),
+                new UiVertex(new(x1, y0), new(u1, v0), c),
+                new UiVertex(new(x0, y0), new(u0, v0), c));
+        }
+    }
+}

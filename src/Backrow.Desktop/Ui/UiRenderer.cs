@@ -1,0 +1,146 @@
+using System.Numerics;
+using Backrow.Desktop.Rendering;
+using Backrow.Desktop.Text;
+using Backrow.Engine.Core;
+using Backrow.Engine.Maths;
+using Backrow.Engine.Rendering;
+using Backrow.Engine.UI;
+using Raylib_cs;
+using Image = Backrow.Engine.UI.Image;
+using Color = Backrow.Engine.Maths.Color;
+
+namespace Backrow.Desktop.Ui;
+
+/// <summary>
+/// Draws the interface model: screen canvases over the scene (scaled from their reference
+/// resolution), world canvases and 3-D labels inside it, turned to face the camera. Pressed
+/// buttons draw tinted and slightly shrunk.
+/// </summary>
+public sealed class UiRenderer(FontAtlas font, GpuTextureCache textures)
+{
+    /// <summary>How much a pressed button shrinks about its centre.</summary>
+    public const float PressedScale = 0.95f;
+
+    /// <summary>Vertices per immediate-mode draw, well inside rlgl's batch.</summary>
+    private const int ChunkVertices = 3 * 2000;
+
+    private readonly UiMesh mesh = new();
+    private readonly List<Graphic> graphics = new();
+
+    /// <summary>Fills the mesh with one root's graphics in drawing order, in canvas units.</summary>
+    public static void BuildRoot(UiMesh mesh, IGlyphSource font, Scene scene, UiRoot root, List<Graphic> scratch)
+    {
+        mesh.Clear();
+        scratch.Clear();
+        scene.Ui.CollectGraphics(root, scratch);
+        foreach (Graphic g in scratch)
+        {
+            if (!g.IsActiveAndEnabled) continue;
+            UiRect rect = g.GetCanvasRect();
+            Button? button = g.GetComponentInParent<Button>();
+            bool pressed = button is { IsPressed: true };
+            Color tint = pressed ? button!.PressedTint : Color.White;
+            int first = mesh.Vertices.Count;
+            switch (g)
+            {
+                case Image image: UiGeometry.AddImage(mesh, image, rect, tint); break;
+                case TextLabel label: UiGeometry.AddLabel(mesh, font, label, rect, tint); break;
+            }
+            if (pressed) mesh.ScaleFrom(first, PressedCentre(button!), PressedScale);
+        }
+    }
+
+    /// <summary>Screen canvases, in sort order, over whatever has been drawn.</summary>
+    public void DrawScreen(Scene scene, int width, int height)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        foreach (Canvas canvas in scene.Ui.Canvases)
+        {
+            if (!canvas.IsActiveAndEnabled) continue;
+            float k = canvas.ScaleFactor;
+            BuildRoot(mesh, font, scene, canvas, graphics);
+            Emit(p => new Vector3(p.X * k, height - p.Y * k, 0f));
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>World canvases, back to front, facing the camera. Call inside the scene's 3-D pass.</summary>
+    public void DrawWorld(Scene scene, Vector3 cameraPosition, Quaternion cameraRotation)
+    {
+        var roots = new List<(WorldCanvas Canvas, float Distance)>();
+        foreach (WorldCanvas wc in scene.Ui.WorldCanvases)
+            if (wc.IsActiveAndEnabled) roots.Add((wc, Vector3.DistanceSquared(wc.Transform.Position, cameraPosition)));
+        if (roots.Count == 0) return;
+        roots.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
+
+        Rlgl.DisableBackfaceCulling();
+        foreach (var (wc, _) in roots)
+        {
+            Matrix4x4 world = Billboard(wc.Transform, cameraRotation);
+            BuildRoot(mesh, font, scene, wc, graphics);
+            Emit(p => Vector3.Transform(wc.CanvasToLocal(p), world));
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>A 3-D label's text, centred on its object, facing the camera's way like a sign.</summary>
+    public void DrawLabel(TextLabel3D label, float baseSize, float lineSpacing)
+    {
+        TextBlock block = TextLayout.Layout(font, RichText.Parse(label.Text, baseSize), TextAlign.Center, lineSpacing);
+        mesh.Clear();
+        UiGeometry.AddBlock(mesh, font, block, new Vector2(-block.Width * 0.5f, block.Height * 0.5f),
+            label.Color, label.OutlineColor, baseSize * 0.04f);
+        float unitsPerSize = label.LineHeight / baseSize;
+        Matrix4x4 world = label.Transform.LocalToWorldMatrix;
+        Emit(p => Vector3.Transform(new Vector3(p.X * unitsPerSize, p.Y * unitsPerSize, 0f), world));
+    }
+
+    /// <summary>The object's position and world scale, with the camera's rotation: its −z faces the viewer.</summary>
+    public static Matrix4x4 Billboard(Backrow.Engine.Core.Transform t, Quaternion cameraRotation) =>
+        Matrix4x4.CreateScale(t.LossyScale) * Matrix4x4.CreateFromQuaternion(cameraRotation) * Matrix4x4.CreateTranslation(t.Position);
+
+    private static Vector2 PressedCentre(Button button) =>
+        button.GetComponent<RectTransform>() is { } r ? r.GetCanvasRect().Center : button.GetComponentInChildren<Graphic>()?.GetCanvasRect().Center ?? Vector2.Zero;
+
+    private void Emit(Func<Vector2, Vector3> map)
+    {
+        foreach (UiBatch batch in mesh.Batches)
+        {
+            uint id = batch.Kind switch
+            {
+                UiTexture.Font => font.Texture.Id,
+                UiTexture.Engine when batch.Texture != null => textures.Get(batch.Texture).Id,
+                _ => Rlgl.GetTextureIdDefault(),
+            };
+            for (int start = batch.Start; start < batch.Start + batch.Count; start += ChunkVertices)
+            {
+                int end = Math.Min(batch.Start + batch.Count, start + ChunkVertices);
+                // Triangles go out as quads with a repeated corner, as Raylib's own shapes do: rlgl
+                // resets the texture whenever the primitive mode changes, and most of its drawing is quads.
+                Rlgl.CheckRenderBatchLimit((end - start) / 3 * 4);
+                Rlgl.Begin((int)DrawMode.Quads);
+                Rlgl.SetTexture(id);
+                for (int i = start; i + 2 < end; i += 3)
+                {
+                    Put(mesh.Vertices[i], map);
+                    Put(mesh.Vertices[i + 1], map);
+                    Put(mesh.Vertices[i + 2], map);
+                    Put(mesh.Vertices[i + 2], map);
+                }
+                Rlgl.End();
+            }
+        }
+        Rlgl.SetTexture(0);
+    }
+
+    private static void Put(in UiVertex v, Func<Vector2, Vector3> map)
+    {
+        Vector3 p = map(v.Position);
+        Rlgl.Color4ub(v.Color.R, v.Color.G, v.Color.B, v.Color.A);
+        Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
+        Rlgl.Vertex3f(p.X, p.Y, p.Z);
+    }
+}
