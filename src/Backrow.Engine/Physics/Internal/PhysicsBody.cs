@@ -31,11 +31,7 @@ internal sealed class PhysicsBody
         Frame = frame;
         Rigidbody = rigidbody;
         jitter.Tag = this;
-        for (Transform? t = frame.Parent; t != null; t = t.Parent)
-        {
-            Depth++;
-            if (t.GameObject.GetComponent<Rigidbody>() != null) HasBodyAncestor = true;
-        }
+        MeasureDepth();
         TeleportToTransform();
     }
 
@@ -44,11 +40,26 @@ internal sealed class PhysicsBody
     public Rigidbody? Rigidbody { get; }
     public List<Collider> Colliders { get; } = new(1);
     public Vector3 CenterOfMass { get; private set; }
-    public int Depth { get; }
+    public int Depth { get; private set; }
 
     /// <summary>Another rigid body sits above this one: its pose must be rewritten after each step
     /// even while asleep, because moving the parent moved it.</summary>
-    public bool HasBodyAncestor { get; }
+    public bool HasBodyAncestor { get; private set; }
+
+    /// <summary>The parent when <see cref="Depth"/> was measured; a change means a re-parenting.</summary>
+    public Transform? MeasuredParent { get; private set; }
+
+    public void MeasureDepth()
+    {
+        Depth = 0;
+        HasBodyAncestor = false;
+        MeasuredParent = Frame.Parent;
+        for (Transform? t = Frame.Parent; t != null; t = t.Parent)
+        {
+            Depth++;
+            if (t.GameObject.GetComponent<Rigidbody>() != null) HasBodyAncestor = true;
+        }
+    }
 
     public bool ShapesDirty { get; private set; }
     public int SyncedVersion { get; set; }
@@ -150,9 +161,9 @@ internal sealed class PhysicsBody
         return Vector3.Transform(sum / volume - pivot, Quaternion.Conjugate(rotation));
     }
 
-    private void UpdateMass()
+    public void UpdateMass()
     {
-        if (Rigidbody == null) return;
+        if (Rigidbody == null || Removed) return;
         float mass = Rigidbody.Mass;
         if (!hasTriangles)
         {
@@ -287,8 +298,14 @@ internal sealed class PhysicsBody
         rb.ClearPending();
         // A body told to sleep gets no gravity this step: the velocity change would wake it again.
         if (sleepRequested) { sleepRequested = false; return; }
-        if (rb.UseGravity && (Jitter.IsActive || dv != Vector3.Zero)) dv += gravity * dt;
         if (dv != Vector3.Zero) Jitter.Velocity = (Jitter.Velocity.ToNumerics() + dv).ToJ();
+        if (rb.UseGravity && Jitter.IsActive)
+        {
+            // Straight into the body data, as Jitter's own integration would: through the property the
+            // change would count as a wake-up and keep resting bodies from ever falling asleep.
+            ref RigidBodyData data = ref Jitter.Data;
+            data.Velocity += (gravity * dt).ToJ();
+        }
         if (dw != Vector3.Zero && !rb.FreezeRotation) Jitter.AngularVelocity = (Jitter.AngularVelocity.ToNumerics() + dw).ToJ();
     }
 

@@ -77,7 +77,7 @@ public sealed partial class Teacher
         Rigidbody? body = book.GetComponent<Rigidbody>();
         book.SetParent(null, worldPositionStays: true);
         if (body == null) yield break;
-        body.IsKinematic = false;
+        Release(body);
         Transform? head = FindObjectOfType<Player>()?.headBone;
         if (head != null) body.AddForce((head.Position - book.Position + new Vector3(0f, 1.5f, 0f)) * shootForce);
         float a = Random.Range(-5f, 5f), b = Random.Range(-5f, 5f), c = Random.Range(-5f, 5f);
@@ -93,8 +93,17 @@ public sealed partial class Teacher
         {
             book.SetParent(null, worldPositionStays: true);
             Rigidbody? body = book.GetComponent<Rigidbody>();
-            if (body != null) body.IsKinematic = false;
+            if (body != null) Release(body);
         }
         Destroy(this);
+    }
+
+    /// <summary>Frees a carried book. A body carried by the hand leaves it at rest: the swing that
+    /// moved it kinematically gives it no speed of its own.</summary>
+    private static void Release(Rigidbody body)
+    {
+        body.IsKinematic = false;
+        body.Velocity = Vector3.Zero;
+        body.AngularVelocity = Vector3.Zero;
     }
 }
