@@ -35,7 +35,7 @@ public sealed class Rigidbody : Component
         {
             if (!(value > 0f)) throw new ArgumentOutOfRangeException(nameof(value), "A mass must be positive.");
             mass = value;
-            Body?.MarkShapesDirty();
+            Body?.UpdateMass();
         }
     }
 

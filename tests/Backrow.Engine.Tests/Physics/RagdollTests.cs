@@ -74,6 +74,24 @@ public class RagdollTests
     }
 
     [Fact]
+    public void LimbsOfOneJointChain_DoNotCollideWithEachOther()
+    {
+        var f = new PhysicsFixture();
+        f.Physics.Gravity = Vector3.Zero;
+        // Three overlapping boxes: b hangs from a, c from b; a and c overlap too.
+        GameObject a = f.Box("a", Vector3.Zero, Vector3.One, rigidbody: true);
+        GameObject b = f.Box("b", new Vector3(0.3f, 0, 0), Vector3.One, rigidbody: true);
+        GameObject c = f.Box("c", new Vector3(0.6f, 0, 0), Vector3.One, rigidbody: true);
+        Ragdoll.Join(b, a.GetComponent<Rigidbody>()!);
+        Ragdoll.Join(c, b.GetComponent<Rigidbody>()!);
+        var log = a.AddComponent<ContactLog>();
+        f.Step(30);
+        Assert.Empty(log.Collisions);
+        Assert.Equal(0f, a.Transform.Position.X, 3);
+        Assert.Equal(0.6f, c.Transform.Position.X, 3);
+    }
+
+    [Fact]
     public void Joint_IsDroppedWithItsBody_AndRebuiltWhenItReturns()
     {
         var f = new PhysicsFixture();

@@ -136,6 +136,22 @@ public class RigidbodyTests
     }
 
     [Fact]
+    public void DynamicBody_ReparentedUnderAnotherDynamicBody_StillWritesItsOwnPose()
+    {
+        var f = new PhysicsFixture();
+        GameObject child = f.Ball("child", new Vector3(0, 5, 0));
+        GameObject parent = f.Ball("parent", new Vector3(3, 5, 0));
+        child.Transform.SetParent(parent.Transform);
+        var childBody = child.GetComponent<Rigidbody>()!;
+        parent.GetComponent<Rigidbody>()!.Velocity = new Vector3(2, 0, 0);
+        childBody.Velocity = new Vector3(0, 0, 1);
+        f.Step(20);
+        Assert.Equal(childBody.Position.X, child.Transform.Position.X, 4);
+        Assert.Equal(0f, child.Transform.Position.X, 3);
+        Assert.Equal(20 * Dt, child.Transform.Position.Z, 3);
+    }
+
+    [Fact]
     public void KinematicBody_FollowingItsTransform_PushesADynamicBody()
     {
         var f = new PhysicsFixture();

@@ -31,11 +31,7 @@ internal sealed class PhysicsBody
         Frame = frame;
         Rigidbody = rigidbody;
         jitter.Tag = this;
-        for (Transform? t = frame.Parent; t != null; t = t.Parent)
-        {
-            Depth++;
-            if (t.GameObject.GetComponent<Rigidbody>() != null) HasBodyAncestor = true;
-        }
+        MeasureDepth();
         TeleportToTransform();
     }
 
@@ -44,11 +40,26 @@ internal sealed class PhysicsBody
     public Rigidbody? Rigidbody { get; }
     public List<Collider> Colliders { get; } = new(1);
     public Vector3 CenterOfMass { get; private set; }
-    public int Depth { get; }
+    public int Depth { get; private set; }
 
     /// <summary>Another rigid body sits above this one: its pose must be rewritten after each step
     /// even while asleep, because moving the parent moved it.</summary>
-    public bool HasBodyAncestor { get; }
+    public bool HasBodyAncestor { get; private set; }
+
+    /// <summary>The parent when <see cref="Depth"/> was measured; a change means a re-parenting.</summary>
+    public Transform? MeasuredParent { get; private set; }
+
+    public void MeasureDepth()
+    {
+        Depth = 0;
+        HasBodyAncestor = false;
+        MeasuredParent = Frame.Parent;
+        for (Transform? t = Frame.Parent; t != null; t = t.Parent)
+        {
+            Depth++;
+            if (t.GameObject.GetComponent<Rigidbody>() != null) HasBodyAncestor = true;
+        }
+    }
 
     public bool ShapesDirty { get; private set; }
     public int SyncedVersion { get; set; }
@@ -95,6 +106,7 @@ internal sealed class PhysicsBody
         }
         collider.Shapes.Clear();
         world.TrackTrigger(collider, false);
+        world.ForgetContacts(collider);
         MarkShapesDirty();
     }
 
@@ -121,6 +133,7 @@ internal sealed class PhysicsBody
         hasTriangles = false;
         foreach (Collider collider in Colliders)
         {
+            if (collider.Shapes.Count > 0) world.ForgetContacts(collider);
             collider.Shapes.Clear();
             collider.BuildShapes(origin, rotation, collider.Shapes);
             world.TrackTrigger(collider, collider.IsTrigger);
@@ -150,9 +163,9 @@ internal sealed class PhysicsBody
         return Vector3.Transform(sum / volume - pivot, Quaternion.Conjugate(rotation));
     }
 
-    private void UpdateMass()
+    public void UpdateMass()
     {
-        if (Rigidbody == null) return;
+        if (Rigidbody == null || Removed) return;
         float mass = Rigidbody.Mass;
         if (!hasTriangles)
         {
@@ -326,6 +339,7 @@ internal sealed class PhysicsBody
             collider.Host = null;
             collider.Shapes.Clear();
             world.TrackTrigger(collider, false);
+            world.ForgetContacts(collider);
         }
         shapes.Clear();
     }

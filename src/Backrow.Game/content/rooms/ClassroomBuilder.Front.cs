@@ -17,6 +17,7 @@ internal sealed partial class ClassroomBuilder
         TeacherDesk.Build(furniture, TeacherDeskPosition, s.TeacherWood, RoomMaterials.Lit(Swatches.Brass), out GameObject book);
         book.Tag = RoomSpots.MainBookTag;
         book.Name = "MainBook";
+        Characters.CharacterTemplates.MakeThrowable(book);
 
         float clockX = BoardWidth * 0.5f + 0.75f;
         WallClock.Build(furniture, new Vector3(clockX, Math.Min(s.Height - 0.45f, BoardCentreY + BoardHeight * 0.5f + 0.55f), s.FrontZ - 0.06f),
