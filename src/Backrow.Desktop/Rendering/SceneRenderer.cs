@@ -42,6 +42,12 @@ public sealed class SceneRenderer : IDisposable
     }
 
     public int MeshCount => meshes.Count;
+
+    /// <summary>GPU draw calls of meshes and triangles sent in the last frame (for --bench).</summary>
+    public (int DrawCalls, int Instanced, long Triangles) LastFrameCounts { get; private set; }
+
+    private int drawCalls, instancedCopies;
+    private long triangles;
     public int TextureCount => textures.Count;
     public DrawList LastDrawList => list;
 
@@ -69,7 +75,9 @@ public sealed class SceneRenderer : IDisposable
         Projection = GlMatrices.Perspective(camera.FieldOfView, (float)width / Math.Max(1, height),
             Math.Max(1e-3f, camera.NearClip), Math.Max(camera.NearClip + 1e-2f, camera.FarClip));
 
-        list.Collect(scene, ct.Position);
+        list.Collect(scene, ct.Position, View * Projection);
+        drawCalls = instancedCopies = 0;
+        triangles = 0;
 
         Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
         Rlgl.SetMatrixProjection(GlMatrices.ToRaylib(Projection));
@@ -101,6 +109,7 @@ public sealed class SceneRenderer : IDisposable
         Raylib.EndMode3D();
 
         ui.DrawScreen(scene, width, height);
+        LastFrameCounts = (drawCalls, instancedCopies, triangles);
         meshes.EndFrame();
         textures.EndFrame();
     }
@@ -126,6 +135,9 @@ public sealed class SceneRenderer : IDisposable
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = m.MainTexture is { } t ? textures.Get(t) : whiteTexture;
         if (m.DoubleSided) Rlgl.DisableBackfaceCulling();
         Raylib.DrawMeshInstanced(parts[0], material, instanceMatrices, count);
+        drawCalls++;
+        instancedCopies += count;
+        triangles += (long)parts[0].TriangleCount * count;
         if (m.DoubleSided) Rlgl.EnableBackfaceCulling();
         material.Shader = shader.Shader;
         return true;
@@ -142,7 +154,12 @@ public sealed class SceneRenderer : IDisposable
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = m.MainTexture is { } t ? textures.Get(t) : whiteTexture;
         if (m.DoubleSided) Rlgl.DisableBackfaceCulling();
         Matrix4x4 transform = GlMatrices.ToRaylib(item.World);
-        foreach (Raylib_cs.Mesh part in meshes.Get(item.Mesh)) Raylib.DrawMesh(part, material, transform);
+        foreach (Raylib_cs.Mesh part in meshes.Get(item.Mesh))
+        {
+            Raylib.DrawMesh(part, material, transform);
+            drawCalls++;
+            triangles += part.TriangleCount;
+        }
         if (m.DoubleSided) Rlgl.EnableBackfaceCulling();
         if (mirrored) Rlgl.SetCullFace(CullFront);
     }

@@ -106,6 +106,7 @@ internal sealed class PhysicsBody
         }
         collider.Shapes.Clear();
         world.TrackTrigger(collider, false);
+        world.ForgetContacts(collider);
         MarkShapesDirty();
     }
 
@@ -132,6 +133,7 @@ internal sealed class PhysicsBody
         hasTriangles = false;
         foreach (Collider collider in Colliders)
         {
+            if (collider.Shapes.Count > 0) world.ForgetContacts(collider);
             collider.Shapes.Clear();
             collider.BuildShapes(origin, rotation, collider.Shapes);
             world.TrackTrigger(collider, collider.IsTrigger);
@@ -337,6 +339,7 @@ internal sealed class PhysicsBody
             collider.Host = null;
             collider.Shapes.Clear();
             world.TrackTrigger(collider, false);
+            world.ForgetContacts(collider);
         }
         shapes.Clear();
     }

@@ -21,8 +21,8 @@ internal static class TeacherBuilder
         var teacher = root.AddComponent<Classroom.Teacher>();
         teacher.headBone = rig.Head;
         teacher.hand_r = rig.HandR;
-        teacher.idleDuration = new Vector2(3.5f, 6f);
-        teacher.preScanDelay = 0.8f;
+        teacher.idleDuration = new Vector2(2.5f, 4f);
+        teacher.preScanDelay = 1f;
         teacher.scanAnimationSequences = TeacherAnimation.ScanClips();
         teacher.walkSpeed = 0.55f;
         teacher.walkRotate = 160f;

@@ -47,10 +47,13 @@ internal sealed partial class ClassroomBuilder
         }
     }
 
-    /// <summary>The duo battle's opponent sits at the front by the wall, turned to face the player.</summary>
+    /// <summary>In front of the first row on the right, clear of the desks and of the teachers' places.</summary>
+    private Vector3 OpponentSeatPosition => new(s.ColumnX[^1] * 0.85f, 0, s.FrontZ - 1.75f);
+
+    /// <summary>The duo battle's opponent sits at the front, turned to face the player.</summary>
     private void BuildOpponentSeat()
     {
-        var seat = new Vector3(s.HalfWidth - 1.1f, 0, s.FrontZ - 1.9f);
+        Vector3 seat = OpponentSeatPosition;
         Vector3 toPlayer = playerSeat - seat;
         Quaternion facing = Rotations.LookRotation(new Vector3(toPlayer.X, 0, toPlayer.Z));
         Vector3 forward = Vector3.Transform(Vector3.UnitZ, facing);

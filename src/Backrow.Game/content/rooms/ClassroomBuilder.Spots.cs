@@ -27,8 +27,12 @@ internal sealed partial class ClassroomBuilder
         BuildTeacherPositions();
         BuildWalkRoutes();
 
-        WorldViews.Label(spots, new Vector3(0, LabelY, s.FrontZ - 0.12f), s.Stage == 0 ? Swatches.Red : Swatches.PaperWhite,
-            s.Stage == 0 ? Swatches.PaperWhite : Swatches.Rubber, 0.42f);
+        // The label stays up during play; the close views of the tidy and erasing rooms would have it
+        // over the board, so there it hangs on the right wall, seen from the menu view only.
+        bool closeView = kind is RoomKind.Tidy or RoomKind.Erasing;
+        Vector3 at = closeView ? new Vector3(s.HalfWidth - 0.06f, 2.1f + s.Stage * 0.1f, s.FrontZ - 0.9f) : new Vector3(0, LabelY, s.FrontZ - 0.12f);
+        WorldViews.Label(spots, at, s.Stage == 0 ? Swatches.Red : Swatches.PaperWhite, s.Stage == 0 ? Swatches.PaperWhite : Swatches.Rubber, 0.42f)
+            .Transform.LocalRotation = closeView ? Parts.Yaw(90) : Quaternion.Identity;
     }
 
     private float LabelY => s.Stage == 3 ? s.Height - 0.35f : BoardCentreY + BoardHeight * 0.5f + 0.35f;
@@ -43,7 +47,8 @@ internal sealed partial class ClassroomBuilder
         if (boardFree)
             Parts.Empty(g, "AtBoard", new Vector3(0.35f, 0, s.FrontZ - 0.8f), FacingClass, RoomSpots.BoardPositionTag);
         Parts.Empty(g, "AtDesk", TeacherDeskPosition + new Vector3(0, 0, 0.62f), FacingClass);
-        float sideX = kind == RoomKind.DuoBattle ? 1.4f : (kind == RoomKind.Erasing ? BoardWidth * 0.5f + 0.9f : 2.5f);
+        // In the duo battle the opponent takes the front right, so the side place moves left of the board's middle.
+        float sideX = kind == RoomKind.DuoBattle ? -0.6f : (kind == RoomKind.Erasing ? BoardWidth * 0.5f + 0.9f : 2.5f);
         Parts.Empty(g, "BySide", new Vector3(Math.Min(sideX, s.HalfWidth - 0.7f), 0, s.FrontZ - 1.0f), FacingClass);
     }
 
@@ -81,7 +86,12 @@ internal sealed partial class ClassroomBuilder
                 View(RoomSpots.GameView, TidyTableTop + new Vector3(0, 1.55f, -1.45f), TidyTableTop + new Vector3(0, 0, 0.1f));
                 break;
             case RoomKind.Erasing:
-                View(RoomSpots.GameView, new Vector3(0, BoardCentreY + 0.05f, s.FrontZ - 2.3f), board);
+                // Close enough that the board spans a tall screen's width (about 80 degrees across).
+                View(RoomSpots.GameView, new Vector3(0, BoardCentreY + 0.05f, s.FrontZ - BoardWidth * 0.62f), board);
+                break;
+            case RoomKind.DuoBattle:
+                Vector3 duoEye = playerSeat + new Vector3(0.35f, 1.7f, -1.0f);
+                View(RoomSpots.GameView, duoEye, new Vector3(OpponentSeatPosition.X * 0.35f, 0.3f + s.RowFloor(s.BackRow), s.FrontZ - 1.5f));
                 break;
             default:
                 // Over the right shoulder, pitched down so the board and the teacher sit in the upper
