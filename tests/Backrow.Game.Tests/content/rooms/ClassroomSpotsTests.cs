@@ -151,6 +151,19 @@ public class ClassroomSpotsTests
         }
     }
 
+    [Theory]
+    [MemberData(nameof(StagesAndKinds))]
+    public void MenuView_ShowsTheLevelLabelAndTheBackRowStudent(int stage, RoomKind kind)
+    {
+        GameObject room = WorldRooms.BuildClassroom(stage, kind);
+        Transform view = room.Transform.Find(RoomSpots.MenuView)!;
+
+        Vector3 label = Assert.Single(Tagged(room, RoomSpots.LevelTxtTag)).Transform.Position;
+        Vector3 student = Single(room, RoomSpots.PlayerSeat).Transform.Position + new Vector3(0, 1f, 0);
+        Assert.True(AngleTo(view, label) < 45f, $"label at {AngleTo(view, label)} degrees");
+        Assert.True(AngleTo(view, student) < 45f, $"student at {AngleTo(view, student)} degrees");
+    }
+
     private static float AngleTo(Transform view, Vector3 point) =>
         MathF.Acos(Math.Clamp(Vector3.Dot(view.Forward, Vector3.Normalize(point - view.Position)), -1f, 1f)) * 180f / MathF.PI;
 }
