@@ -106,7 +106,12 @@ public sealed class WindowHost
             if (options.Levels is { } levels && session.LevelsPlayed >= levels) break;
         }
 
-        if (options.Bench) Console.WriteLine(stats.Summary());
+        if (options.Bench)
+        {
+            Console.WriteLine(stats.Summary());
+            var (calls, instanced, triangles) = renderer.LastFrameCounts;
+            Console.WriteLine($"last frame: {calls} mesh draw calls ({instanced} copies instanced), {triangles} triangles, {renderer.MeshCount} meshes and {renderer.TextureCount} textures on the GPU");
+        }
         return 0;
     }
 
@@ -114,7 +119,7 @@ public sealed class WindowHost
     {
         if (bot != null)
         {
-            PointerSample s = bot.NextSample(session.Scene, width, height);
+            PointerSample s = session.BotSample(bot, width, height);
             services.Input.Sample(s.Held, s.Position);
             return;
         }

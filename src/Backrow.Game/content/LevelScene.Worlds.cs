@@ -1,6 +1,7 @@
 using Backrow.Game.Classroom;
 using Backrow.Game.Content.Characters;
 using Backrow.Game.Content.Rooms;
+using Backrow.Game.Modes.Erasing;
 
 namespace Backrow.Game.Content;
 
@@ -36,6 +37,11 @@ public static partial class LevelScene
         manager.BeatStudents = kind == RoomKind.DuoBattle;
         manager.HPStudents = kind == RoomKind.Classic ? candidates.ToArray() : [];
         if (kind == RoomKind.Tidy) manager.TidyStages = TidyLayouts(stage);
+        if (kind == RoomKind.Erasing)
+        {
+            ErasingContent.Populate(world);
+            SpotsTagged(world.Transform, RoomSpots.LevelTxtTag).ForEach(label => label.GameObject.AddComponent<HideInPlay>());
+        }
         return world;
     }
 

@@ -86,7 +86,8 @@ internal sealed partial class ClassroomBuilder
                 View(RoomSpots.GameView, TidyTableTop + new Vector3(0, 1.55f, -1.45f), TidyTableTop + new Vector3(0, 0, 0.1f));
                 break;
             case RoomKind.Erasing:
-                View(RoomSpots.GameView, new Vector3(0, BoardCentreY + 0.05f, s.FrontZ - 2.3f), board);
+                // Close enough that the board spans a tall screen's width (about 80 degrees across).
+                View(RoomSpots.GameView, new Vector3(0, BoardCentreY + 0.05f, s.FrontZ - BoardWidth * 0.62f), board);
                 break;
             case RoomKind.DuoBattle:
                 Vector3 duoEye = playerSeat + new Vector3(0.35f, 1.7f, -1.0f);
