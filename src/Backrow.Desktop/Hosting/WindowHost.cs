@@ -119,7 +119,7 @@ public sealed class WindowHost
     {
         if (bot != null)
         {
-            PointerSample s = bot.NextSample(session.Scene, width, height);
+            PointerSample s = session.BotSample(bot, width, height);
             services.Input.Sample(s.Held, s.Position);
             return;
         }
