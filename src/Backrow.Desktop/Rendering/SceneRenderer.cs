@@ -41,14 +41,15 @@ public sealed class SceneRenderer : IDisposable
         unsafe { whiteTexture = material.Maps[(int)MaterialMapIndex.Albedo].Texture; }
     }
 
+    private int drawCalls, instancedCopies;
+    private long triangles;
+
     public int MeshCount => meshes.Count;
+    public int TextureCount => textures.Count;
 
     /// <summary>GPU draw calls of meshes and triangles sent in the last frame (for --bench).</summary>
     public (int DrawCalls, int Instanced, long Triangles) LastFrameCounts { get; private set; }
 
-    private int drawCalls, instancedCopies;
-    private long triangles;
-    public int TextureCount => textures.Count;
     public DrawList LastDrawList => list;
 
     /// <summary>The view and projection of the last frame drawn, row-vector.</summary>
@@ -80,38 +81,47 @@ public sealed class SceneRenderer : IDisposable
         triangles = 0;
 
         Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
-        Rlgl.SetMatrixProjection(GlMatrices.ToRaylib(Projection));
-        Rlgl.SetMatrixModelView(GlMatrices.ToRaylib(View));
-        Rlgl.SetCullFace(CullFront);
-        Rlgl.EnableBackfaceCulling();
-        shader.SetLighting(scene.RenderSettings);
-        instancedShader.SetLighting(scene.RenderSettings);
-
-        for (int i = 0; i < list.Opaque.Count;)
+        try
         {
-            int run = list.RunLength(i);
-            if (run >= MinInstances && TryDrawInstanced(i, run)) i += run;
-            else
-            {
-                for (int k = i; k < i + run; k++) DrawMesh(list.Opaque[k]);
-                i += run;
-            }
+            Rlgl.SetMatrixProjection(GlMatrices.ToRaylib(Projection));
+            Rlgl.SetMatrixModelView(GlMatrices.ToRaylib(View));
+            Rlgl.SetCullFace(CullFront);
+            Rlgl.EnableBackfaceCulling();
+            shader.SetLighting(scene.RenderSettings);
+            instancedShader.SetLighting(scene.RenderSettings);
+
+            DrawOpaque();
+            Rlgl.DisableDepthMask();
+            foreach (DrawItem item in list.Transparent) DrawMesh(item);
+            DrawLabels();
+            ui.DrawWorld(scene, ct.Position, ct.Rotation);
+            Rlgl.DrawRenderBatchActive();
         }
-
-        Rlgl.DisableDepthMask();
-        foreach (DrawItem item in list.Transparent) DrawMesh(item);
-        DrawLabels();
-        ui.DrawWorld(scene, ct.Position, ct.Rotation);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableDepthMask();
-
-        Rlgl.SetCullFace(CullBack);
-        Raylib.EndMode3D();
+        finally
+        {
+            // Whatever went wrong above, the next frame and the 2-D pass start from Raylib's defaults.
+            Rlgl.EnableDepthMask();
+            Rlgl.EnableBackfaceCulling();
+            Rlgl.SetCullFace(CullBack);
+            material.Shader = shader.Shader;
+            Raylib.EndMode3D();
+        }
 
         ui.DrawScreen(scene, width, height);
         LastFrameCounts = (drawCalls, instancedCopies, triangles);
         meshes.EndFrame();
         textures.EndFrame();
+    }
+
+    private void DrawOpaque()
+    {
+        for (int i = 0; i < list.Opaque.Count;)
+        {
+            int run = list.RunLength(i);
+            if (run < MinInstances || !TryDrawInstanced(i, run))
+                for (int k = i; k < i + run; k++) DrawMesh(list.Opaque[k]);
+            i += run;
+        }
     }
 
     /// <summary>One draw for a run of copies; false (nothing drawn) when the run does not qualify:

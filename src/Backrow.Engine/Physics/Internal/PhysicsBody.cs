@@ -325,7 +325,9 @@ internal sealed class PhysicsBody
         }
         if (!Jitter.IsActive && !HasBodyAncestor) return;
         Quaternion rotation = Orientation;
-        Frame.SetPositionAndRotation(CenterOfMassPosition - Vector3.Transform(CenterOfMass, rotation), rotation);
+        Vector3 pivot = CenterOfMassPosition - Vector3.Transform(CenterOfMass, rotation);
+        if (Frame.Parent == null) Frame.SetLocalPositionAndRotation(pivot, rotation);
+        else Frame.SetPositionAndRotation(pivot, rotation);
     }
 
     /// <summary>Takes the body out of the Jitter world; its colliders are let go.</summary>
