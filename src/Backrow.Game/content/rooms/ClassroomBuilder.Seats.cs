@@ -6,9 +6,14 @@ namespace Backrow.Game.Content.Rooms;
 internal sealed partial class ClassroomBuilder
 {
     private const float DeskOffset = 0.42f;
+    private const string ChairGroupName = "ChairRg";
+    private Transform chairs = null!;
+    private Transform? playerSeatSpot;
 
     private void BuildSeats()
     {
+        // The students' chairs under one group: a seated teacher takes its chair colour from the first.
+        chairs = Parts.Empty(furniture, ChairGroupName, Vector3.Zero).Transform;
         for (int row = 0; row < s.Rows; row++)
         {
             float z = s.RowZ(row), floor = s.RowFloor(row);
@@ -22,8 +27,9 @@ internal sealed partial class ClassroomBuilder
                 if (player) playerSeat = seat;
                 Material? bright = s.Stage == 0 ? RoomMaterials.Lit(Swatches.Bright[(row * 3 + col) % Swatches.Bright.Length]) : null;
                 if (!s.Benches) StudentDesks.Desk(furniture, s.Desks, seat + new Vector3(0, 0, DeskOffset), bright is null ? null : DeskTop(row, col));
-                StudentDesks.Chair(furniture, s.Desks, seat, bright);
-                Parts.Empty(spots, player ? RoomSpots.PlayerSeat : RoomSpots.ClassmateSeat, seat, Quaternion.Identity, RoomSpots.PlayerPositionTag);
+                StudentDesks.Chair(chairs, s.Desks, seat, bright);
+                GameObject spot = Parts.Empty(spots, player ? RoomSpots.PlayerSeat : RoomSpots.ClassmateSeat, seat, Quaternion.Identity, RoomSpots.PlayerPositionTag);
+                if (player) playerSeatSpot = spot.Transform;
             }
         }
         if (kind == RoomKind.DuoBattle) BuildOpponentSeat();
@@ -59,7 +65,7 @@ internal sealed partial class ClassroomBuilder
         Vector3 forward = Vector3.Transform(Vector3.UnitZ, facing);
         GameObject desk = StudentDesks.Desk(furniture, s.Desks, seat + forward * DeskOffset);
         desk.Transform.LocalRotation = facing;
-        GameObject chair = StudentDesks.Chair(furniture, s.Desks, seat, RoomMaterials.Lit(Swatches.Red));
+        GameObject chair = StudentDesks.Chair(chairs, s.Desks, seat, RoomMaterials.Lit(Swatches.Red));
         chair.Transform.LocalRotation = facing;
         Parts.Empty(spots, RoomSpots.OpponentSeat, seat, facing);
     }
