@@ -47,3 +47,25 @@ public class LevelSceneTests
         }
     }
 }
+
+public class LevelSceneViewTests
+{
+    [Fact]
+    public void GameView_FollowsThePlayersSeat_ThroughTheShuffle()
+    {
+        GameObject room = global::Backrow.Game.Content.Rooms.Rooms.BuildClassroom(1, global::Backrow.Game.Content.Rooms.RoomKind.Classic);
+        Vector3 authored = room.Transform.FindDeep("GameView")!.Position - room.Transform.FindDeep("PlayerSeat")!.Position;
+        bool sawAMove = false;
+        for (int seed = 1; seed <= 8; seed++)
+        {
+            HeadlessHost host = LevelSceneTests.HostAt(17, seed);
+            host.Step();
+            var moves = host.Scene.FindObjectOfType<Backrow.Game.Ui.CameraMoves>()!;
+            Transform seat = host.Scene.FindObjectOfType<GameManager>()!.player.Transform.Parent!;
+            Assert.True(Vector3.Distance(moves.gamePos - seat.Position, authored) < 1e-3f);
+            Assert.True(Vector3.Transform(Vector3.UnitZ, Backrow.Engine.Maths.Rotations.Euler(moves.gameRot)).Z > 0.5f);
+            sawAMove |= Vector3.Distance(seat.Position, room.Transform.FindDeep("PlayerSeat")!.Position) > 0.1f;
+        }
+        Assert.True(sawAMove);
+    }
+}
