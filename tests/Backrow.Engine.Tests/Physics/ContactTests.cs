@@ -31,6 +31,21 @@ public class ContactTests
     }
 
     [Fact]
+    public void Ball_OnAMeshColliderFloor_LandsAndRests()
+    {
+        var f = new PhysicsFixture();
+        var floor = new GameObject("MeshFloor");
+        floor.Transform.LocalScale = new Vector3(10, 1, 10);
+        floor.AddComponent<MeshCollider>().Mesh = Backrow.Engine.Rendering.Primitives.BuildPlane(1f);
+        var floorLog = floor.AddComponent<ContactLog>();
+        f.Scene.AddRoot(floor);
+        GameObject ball = f.Ball("ball", new Vector3(0.3f, 1, 0.2f), 0.2f);
+        f.Step(150);
+        Assert.Single(floorLog.Collisions);
+        Assert.InRange(ball.Transform.Position.Y, 0.15f, 0.22f);
+    }
+
+    [Fact]
     public void OnCollisionEnter_ChildCollider_TellsTheChildAndTheBodysObject()
     {
         var f = new PhysicsFixture();

@@ -106,6 +106,7 @@ internal sealed class PhysicsBody
         }
         collider.Shapes.Clear();
         world.TrackTrigger(collider, false);
+        world.ForgetContacts(collider);
         MarkShapesDirty();
     }
 
@@ -132,6 +133,7 @@ internal sealed class PhysicsBody
         hasTriangles = false;
         foreach (Collider collider in Colliders)
         {
+            if (collider.Shapes.Count > 0) world.ForgetContacts(collider);
             collider.Shapes.Clear();
             collider.BuildShapes(origin, rotation, collider.Shapes);
             world.TrackTrigger(collider, collider.IsTrigger);
@@ -323,7 +325,9 @@ internal sealed class PhysicsBody
         }
         if (!Jitter.IsActive && !HasBodyAncestor) return;
         Quaternion rotation = Orientation;
-        Frame.SetPositionAndRotation(CenterOfMassPosition - Vector3.Transform(CenterOfMass, rotation), rotation);
+        Vector3 pivot = CenterOfMassPosition - Vector3.Transform(CenterOfMass, rotation);
+        if (Frame.Parent == null) Frame.SetLocalPositionAndRotation(pivot, rotation);
+        else Frame.SetPositionAndRotation(pivot, rotation);
     }
 
     /// <summary>Takes the body out of the Jitter world; its colliders are let go.</summary>
@@ -337,6 +341,7 @@ internal sealed class PhysicsBody
             collider.Host = null;
             collider.Shapes.Clear();
             world.TrackTrigger(collider, false);
+            world.ForgetContacts(collider);
         }
         shapes.Clear();
     }

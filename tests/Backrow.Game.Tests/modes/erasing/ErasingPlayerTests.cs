@@ -46,4 +46,21 @@ public class ErasingPlayerTests
         Assert.False(f.Host.PointerHeld);
         Assert.False(f.Host.Haptics.ContinuousRunning);
     }
+
+    [Fact]
+    public void ScriptedPlayer_PlaysTheSameWay_EveryRun()
+    {
+        (int Frames, byte[] Alpha) Run()
+        {
+            var f = ErasingFixture.Create(BoardDrawings.All()[6], frameSeconds: 1f / 60f).Play();
+            int frames = Drive(f.Host, new ErasingPlayer(), 3000);
+            return (frames, f.Paint.Pixels.Select(p => p.A).ToArray());
+        }
+
+        var first = Run();
+        var second = Run();
+
+        Assert.Equal(first.Frames, second.Frames);
+        Assert.Equal(first.Alpha, second.Alpha);
+    }
 }
