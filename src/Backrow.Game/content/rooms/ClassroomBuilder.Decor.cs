@@ -11,7 +11,8 @@ internal sealed partial class ClassroomBuilder
     private void BuildDecor()
     {
         float rightX = s.HalfWidth - 0.02f;
-        Decor.Bin(furniture, TeacherDeskPosition + new Vector3(1.0f, 0, 0.2f), s.Stage == 0 ? Swatches.Green : Swatches.Steel);
+        // Beside the desk on the wall side, off the teacher's walking line.
+        Decor.Bin(furniture, TeacherDeskPosition + new Vector3(-1.0f, 0, 0.35f), s.Stage == 0 ? Swatches.Green : Swatches.Steel);
         Decor.Plant(furniture, new Vector3(-s.HalfWidth + 0.45f, 0, s.FrontZ - 0.45f), s.Stage == 3 ? 1.3f : 1.0f);
         switch (s.Stage)
         {
