@@ -69,3 +69,29 @@ public class LevelSceneViewTests
         Assert.True(sawAMove);
     }
 }
+
+public class LevelSceneDeterminismTests
+{
+    private static string Outcome(int level, int seed)
+    {
+        HeadlessHost host = LevelSceneTests.HostAt(level, seed);
+        host.Step(2);
+        GameManager gm = host.Scene.FindObjectOfType<GameManager>()!;
+        // Teacher spots are dealt by the clock-seeded shuffle from level 2 on, so only their
+        // number and health are compared.
+        string spots = level == 1 ? string.Join(",", gm.teachers.Select(t => t.Transform.Position)) + $"|{gm.currentTeacher?.Position}" : "";
+        return string.Join(";",
+            gm.teachers.Select(t => $"{t.HP}")
+                .Concat(gm.HPStudents.Select(s => $"{s.Transform.Position}:{s.HP}"))
+                .Append($"{spots}|{gm.currentStudent?.Position}|{gm.WM.TeacherWalk}"));
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(5)]
+    public void SameSeed_SameSetUp(int level)
+    {
+        Assert.Equal(Outcome(level, 11), Outcome(level, 11));
+        Assert.NotEqual(Outcome(5, 11), Outcome(5, 12));
+    }
+}
