@@ -10,33 +10,31 @@ namespace Backrow.Game.Content.Palette;
 /// </summary>
 public static class RoomMaterials
 {
-    private static readonly ConcurrentDictionary<string, Material> cache = new();
+    private readonly record struct TextureKey(string Key, bool Lit, bool Transparent, bool DoubleSided, Color Tint);
+
+    private static readonly ConcurrentDictionary<Color, Material> lit = new();
+    private static readonly ConcurrentDictionary<Color, Material> unlit = new();
+    private static readonly ConcurrentDictionary<TextureKey, Material> textured = new();
 
     /// <summary>A plain lit colour.</summary>
     public static Material Lit(Color color) =>
-        cache.GetOrAdd("lit:" + Key(color), _ => new Material(color, "lit"));
-
-    /// <summary>A lit colour with a soft glow (lamps, screens).</summary>
-    public static Material Glowing(Color color, Color glow) =>
-        cache.GetOrAdd("glow:" + Key(color) + Key(glow), _ => new Material(color, "glow") { Emission = glow });
+        lit.GetOrAdd(color, c => new Material(c, "lit"));
 
     /// <summary>An unlit colour (sky, light panels).</summary>
     public static Material Unlit(Color color) =>
-        cache.GetOrAdd("unlit:" + Key(color), _ => new Material(color, "unlit") { Shading = ShadingMode.Unlit });
+        unlit.GetOrAdd(color, c => new Material(c, "unlit") { Shading = ShadingMode.Unlit });
 
     /// <summary>A textured material; <paramref name="key"/> names the texture and its parameters.</summary>
     public static Material Textured(string key, Func<Texture2D> texture, bool lit = true, Color? tint = null,
-        bool transparent = false)
+        bool transparent = false, bool doubleSided = false)
     {
-        Color c = tint ?? Color.White;
-        return cache.GetOrAdd($"tex:{key}:{lit}:{transparent}:{Key(c)}", _ => new Material(c, key)
+        var id = new TextureKey(key, lit, transparent, doubleSided, tint ?? Color.White);
+        return textured.GetOrAdd(id, k => new Material(k.Tint, k.Key)
         {
-            MainTexture = RoomTextures.Get(key, texture),
-            Shading = lit ? ShadingMode.Lit : ShadingMode.Unlit,
-            Transparent = transparent,
-            DoubleSided = transparent,
+            MainTexture = RoomTextures.Get(k.Key, texture),
+            Shading = k.Lit ? ShadingMode.Lit : ShadingMode.Unlit,
+            Transparent = k.Transparent,
+            DoubleSided = k.Transparent || k.DoubleSided,
         });
     }
-
-    private static string Key(Color c) => $"{c.R:0.###},{c.G:0.###},{c.B:0.###},{c.A:0.###}";
 }

@@ -2,20 +2,23 @@ namespace Backrow.Game.Content.Palette;
 
 public static partial class RoomTextures
 {
-    /// <summary>A sky backdrop: deep blue at the top fading to haze, with a few clouds.</summary>
+    /// <summary>A sky for the inside of a dome (v = 1 at the zenith, 0.5 at the horizon): deep blue
+    /// overhead fading to haze at the horizon, with a few low clouds.</summary>
     public static Texture2D SkyBackdrop() => Paint("sky", 128, 64, 83, p =>
     {
+        int horizon = p.Height / 2;
         for (int y = 0; y < p.Height; y++)
-            p.Rect(0, y, p.Width, 1, Color.Lerp(Swatches.SkyHigh, Swatches.Hex("#DCEFFB"), y / (float)p.Height));
-        foreach (var (cx, cy, r) in new[] { (20f, 18f, 6f), (28f, 16f, 8f), (36f, 19f, 5f), (84f, 12f, 5f), (91f, 10f, 7f), (99f, 13f, 5f) })
+            p.Rect(0, y, p.Width, 1, Color.Lerp(Swatches.SkyHigh, Swatches.Hex("#DCEFFB"), y / (float)horizon));
+        foreach (var (cx, cy, r) in new[] { (20f, 24f, 3f), (25f, 23f, 4f), (30f, 24f, 3f), (60f, 26f, 2.5f), (64f, 25f, 3.5f),
+                     (84f, 22f, 3f), (89f, 21f, 4f), (94f, 22f, 3f), (116f, 25f, 3f), (120f, 24f, 2.5f) })
             p.Disc(cx, cy, r, Swatches.Hex("#FFFFFF"));
     });
 
     /// <summary>Asphalt of a schoolyard with faint grit.</summary>
     public static Texture2D Asphalt() => Paint("asphalt", 128, 128, 89, p =>
     {
-        p.Fill(Swatches.Asphalt);
-        p.Speckle(0.12f);
+        p.Fill(TexturePainter.Shade(Swatches.Asphalt, 0.12f));
+        p.Speckle(0.1f);
     });
 
     /// <summary>A chain-link fence panel: a diamond mesh on transparent ground.</summary>

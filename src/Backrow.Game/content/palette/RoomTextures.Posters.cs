@@ -122,4 +122,22 @@ public static partial class RoomTextures
         p.Line(74, 72, 74, 48, 3, Swatches.DarkWood);
         p.Disc(74, 44, 9, Swatches.Green);
     });
+
+    /// <summary>A row of book spines of varied colour and height, with gaps; transparent above the
+    /// shorter books is not needed, as the shelf behind is dark.</summary>
+    public static Texture2D BookSpines(int variant) => Paint("book-spines", 128, 32, 103 + (uint)variant, p =>
+    {
+        p.Fill(Swatches.Walnut);
+        int x = 0, i = variant * 3;
+        while (x < p.Width)
+        {
+            int w = 3 + (int)(p.Noise() * 4);
+            int top = (int)(p.Noise() * 9);
+            Color c = TexturePainter.Shade(Swatches.Bright[i++ % Swatches.Bright.Length], -0.2f + p.Noise() * 0.2f);
+            p.Rect(x, top, w, p.Height - top, c);
+            p.Rect(x, top + 5, w, 2, TexturePainter.Shade(c, 0.4f));
+            x += w + 1;
+            if (p.Noise() > 0.9f) x += 6;
+        }
+    });
 }

@@ -39,10 +39,14 @@ public static class Boards
         Parts.SolidBox(t, "Surface", RoomMaterials.Lit(slate), new Vector3(0, 0, 0.02f), new Vector3(width, height, 0.04f));
         Parts.Picture(t, "Face", face, new Vector3(0, 0, -0.002f), width, height);
         const float f = 0.06f;
-        Parts.Box(t, "FrameTop", frame, new Vector3(0, height * 0.5f + f * 0.5f, 0.01f), new Vector3(width + 2 * f, f, 0.06f));
-        Parts.Box(t, "FrameBottom", frame, new Vector3(0, -height * 0.5f - f * 0.5f, 0.01f), new Vector3(width + 2 * f, f, 0.06f));
-        Parts.Box(t, "FrameLeft", frame, new Vector3(-width * 0.5f - f * 0.5f, 0, 0.01f), new Vector3(f, height, 0.06f));
-        Parts.Box(t, "FrameRight", frame, new Vector3(width * 0.5f + f * 0.5f, 0, 0.01f), new Vector3(f, height, 0.06f));
+        Mesh frameMesh = SharedMeshes.Merged($"board-frame:{width}:{height}", () => new SharedMeshes.Piece[]
+        {
+            new(new Vector3(0, height * 0.5f + f * 0.5f, 0.01f), new Vector3(width + 2 * f, f, 0.06f)),
+            new(new Vector3(0, -height * 0.5f - f * 0.5f, 0.01f), new Vector3(width + 2 * f, f, 0.06f)),
+            new(new Vector3(-width * 0.5f - f * 0.5f, 0, 0.01f), new Vector3(f, height, 0.06f)),
+            new(new Vector3(width * 0.5f + f * 0.5f, 0, 0.01f), new Vector3(f, height, 0.06f)),
+        });
+        Parts.Mesh(t, "Frame", frameMesh, frame, Vector3.Zero, Vector3.One);
 
         float ledgeY = -height * 0.5f - f;
         Parts.SolidBox(t, "Ledge", frame, new Vector3(0, ledgeY - 0.01f, -0.06f), new Vector3(width * 0.9f, 0.03f, 0.14f));

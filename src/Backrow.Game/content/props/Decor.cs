@@ -70,13 +70,20 @@ public static class Decor
         Transform t = window.Transform;
         Material view = RoomMaterials.Textured("window-view", RoomTextures.WindowView, lit: false);
         Parts.Picture(t, "View", view, new Vector3(0, 0, 0.01f), width, height);
-        const float f = 0.07f;
-        Parts.Box(t, "FrameTop", frame, new Vector3(0, height * 0.5f, 0), new Vector3(width + f, f, 0.08f));
-        Parts.Box(t, "FrameBottom", frame, new Vector3(0, -height * 0.5f, 0), new Vector3(width + f, f, 0.08f));
-        Parts.Box(t, "FrameLeft", frame, new Vector3(-width * 0.5f, 0, 0), new Vector3(f, height, 0.08f));
-        Parts.Box(t, "FrameRight", frame, new Vector3(width * 0.5f, 0, 0), new Vector3(f, height, 0.08f));
-        Parts.Box(t, "Mullion", frame, Vector3.Zero, new Vector3(0.04f, height, 0.05f));
-        Parts.Box(t, "Transom", frame, new Vector3(0, height * 0.18f, 0), new Vector3(width, 0.04f, 0.05f));
+        Mesh frameMesh = SharedMeshes.Merged($"window-frame:{width}:{height}", () =>
+        {
+            const float f = 0.07f;
+            return new SharedMeshes.Piece[]
+            {
+                new(new Vector3(0, height * 0.5f, 0), new Vector3(width + f, f, 0.08f)),
+                new(new Vector3(0, -height * 0.5f, 0), new Vector3(width + f, f, 0.08f)),
+                new(new Vector3(-width * 0.5f, 0, 0), new Vector3(f, height, 0.08f)),
+                new(new Vector3(width * 0.5f, 0, 0), new Vector3(f, height, 0.08f)),
+                new(Vector3.Zero, new Vector3(0.04f, height, 0.05f)),
+                new(new Vector3(0, height * 0.18f, 0), new Vector3(width, 0.04f, 0.05f)),
+            };
+        });
+        Parts.Mesh(t, "Frame", frameMesh, frame, Vector3.Zero, Vector3.One);
         Parts.SolidBox(t, "Sill", frame, new Vector3(0, -height * 0.5f - 0.03f, -0.08f), new Vector3(width + 0.2f, 0.04f, 0.2f));
         return window;
     }

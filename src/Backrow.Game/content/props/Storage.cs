@@ -23,17 +23,11 @@ public static class Storage
             float y = s * gap;
             Parts.SolidBox(t, "Shelf", wood, new Vector3(0, Math.Max(0.02f, Math.Min(y, height - 0.02f)), 0), new Vector3(width - 0.04f, 0.03f, d));
             if (s == shelves) break;
-            float x = -width * 0.5f + 0.07f;
-            while (x < width * 0.5f - 0.1f)
-            {
-                float bw = 0.035f + (colour * 7 % 5) * 0.008f;
-                float bh = gap * (0.6f + (colour * 3 % 4) * 0.07f);
-                Parts.Box(t, "Book", RoomMaterials.Lit(TexturePainter.Shade(Swatches.Bright[colour % Swatches.Bright.Length], -0.15f)),
-                    new Vector3(x, y + 0.02f + bh * 0.5f, 0.02f), new Vector3(bw, bh, 0.22f));
-                x += bw + 0.006f;
-                colour++;
-                if (colour % 9 == 0) x += 0.12f;
-            }
+            // One box per shelf carries a row of book spines painted on it.
+            int row = colour++;
+            float bh = gap * 0.78f;
+            Parts.Box(t, "Books", RoomMaterials.Textured($"book-spines:{row % 3}", () => RoomTextures.BookSpines(row % 3), tint: new Color(0.92f, 0.92f, 0.92f)),
+                new Vector3(0, y + 0.02f + bh * 0.5f, 0.02f), new Vector3(width - 0.1f, bh, 0.22f));
         }
         return shelf;
     }

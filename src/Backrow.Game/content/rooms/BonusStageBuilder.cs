@@ -30,11 +30,11 @@ internal sealed class BonusStageBuilder
             float x = (i - (TeacherSpotCount - 1) * 0.5f) * 1.35f;
             Parts.Empty(teachers.Transform, RoomSpots.BonusTeacherPrefix + i, new Vector3(x, 0, MathF.Abs(x) * 0.12f), Parts.Yaw(180));
         }
-        var player = new Vector3(0.3f, 0, -1.0f);
+        var player = new Vector3(0.3f, 0, 0.8f);
         Parts.Empty(spots, RoomSpots.BonusPlayerPosition, player);
         StudentDesks.Chair(hall, ChairStyle, player, RoomMaterials.Lit(Swatches.Red));
         WorldViews.Label(spots, new Vector3(0, Height - 0.9f, FrontZ - 0.3f), Swatches.Gold, Swatches.Rubber, 0.45f);
-        WorldViews.View(root.Transform, RoomSpots.GameView, player + new Vector3(0.35f, 1.75f, -1.1f), new Vector3(0, 0.6f, TeachersZ));
+        WorldViews.View(root.Transform, RoomSpots.GameView, player + new Vector3(0.75f, 1.85f, -1.3f), new Vector3(-0.1f, 0.9f, TeachersZ));
         WorldViews.View(root.Transform, RoomSpots.MenuView, new Vector3(-4.5f, 3.8f, -5f), new Vector3(0.5f, 0.2f, 3f));
         return root;
     }
@@ -113,7 +113,7 @@ internal sealed class BonusStageBuilder
             for (int i = -4; i <= 4; i++)
             {
                 if (i == 0) continue;
-                StudentDesks.Chair(hall, ChairStyle, new Vector3(i * 0.9f, 0, -2.6f - row * 1.0f), RoomMaterials.Lit(Swatches.Blue));
+                StudentDesks.Chair(hall, ChairStyle, new Vector3(i * 0.9f, 0, -1.2f - row * 1.0f), RoomMaterials.Lit(Swatches.Blue));
             }
         Material gold = RoomMaterials.Lit(Swatches.Gold);
         foreach (float x in new[] { -5.5f, 5.5f })

@@ -28,7 +28,7 @@ internal sealed partial class ClassroomBuilder
         BuildWalkRoutes();
 
         WorldViews.Label(spots, new Vector3(0, LabelY, s.FrontZ - 0.12f), s.Stage == 0 ? Swatches.Red : Swatches.PaperWhite,
-            s.Stage == 0 ? Swatches.PaperWhite : Swatches.Rubber, 0.32f);
+            s.Stage == 0 ? Swatches.PaperWhite : Swatches.Rubber, 0.42f);
     }
 
     private float LabelY => s.Stage == 3 ? s.Height - 0.35f : BoardCentreY + BoardHeight * 0.5f + 0.35f;

@@ -33,7 +33,7 @@ internal sealed class FootballPitchBuilder
         Transform spots = Parts.Empty(root.Transform, "Spots", Vector3.Zero).Transform;
         Parts.Empty(spots, RoomSpots.BallSpot, Vector3.Zero);
         Parts.Empty(spots, RoomSpots.GoalSpot, new Vector3(0, 0, GoalDistance), Parts.Yaw(180));
-        WorldViews.Label(spots, new Vector3(0, 4.2f, GoalDistance + 3f), Swatches.PaperWhite, Swatches.Rubber, 0.7f);
+        WorldViews.Label(spots, new Vector3(0, 2.3f, GoalDistance + 4.2f), Swatches.PaperWhite, Swatches.Rubber, 0.9f);
         WorldViews.View(root.Transform, RoomSpots.GameView, new Vector3(0, 1.6f, -3.4f), new Vector3(0, 0.2f, GoalDistance));
         WorldViews.View(root.Transform, RoomSpots.MenuView, new Vector3(-4.5f, 3.6f, -6f), new Vector3(0, -0.5f, GoalDistance * 0.6f));
         return root;
@@ -103,12 +103,14 @@ internal sealed class FootballPitchBuilder
         Parts.Box(school.Transform, "Roof", RoomMaterials.Lit(Swatches.DarkSteel), new Vector3(0, height + 0.15f, 1.5f), new Vector3(HalfWidth * 2 + 4.4f, 0.3f, 3.4f));
         if (stage == 3)
             Parts.Box(school.Transform, "Tower", RoomMaterials.Lit(brick), new Vector3(0, height + 2f, 1.5f), new Vector3(3f, 4f, 3f));
-        Parts.Mesh(scenery, "Sky", Primitives.Quad, RoomMaterials.Textured("sky", RoomTextures.SkyBackdrop, lit: false),
-            new Vector3(0, 16f, FarZ + 12f), new Vector3(120f, 44f, 1f));
+        // A sky dome seen from inside; its radius stays well within the camera's far clip.
+        Parts.Mesh(scenery, "Sky", Primitives.Sphere, SkyDome, new Vector3(0, 0, 5f), new Vector3(300f, 300f, 300f));
         // Low brick wall behind the goal keeps the ball in the yard.
         Parts.SolidBox(scenery, "BackWall", RoomMaterials.Textured("bricks", () => RoomTextures.Bricks(Swatches.Brick, Swatches.Concrete)),
             new Vector3(0, 0.6f, GoalDistance + 4.5f), new Vector3(HalfWidth * 2, 1.2f, 0.3f));
     }
+
+    private static Material SkyDome => RoomMaterials.Textured("sky-dome", RoomTextures.SkyBackdrop, lit: false, transparent: false, doubleSided: true);
 
     private void BuildSides()
     {

@@ -20,12 +20,16 @@ public class SceneryBuildTests
         GameObject second = WorldRooms.BuildClassroom(1, RoomKind.DuoBattle);
 
         List<MeshRenderer> renderers = Renderers(first);
-        Assert.True(renderers.Count > 200);
-        Assert.True(renderers.Select(r => r.Mesh).Distinct().Count() < 20, "meshes are shared, not one per part");
-        Assert.True(renderers.Select(r => r.Material).Distinct().Count() < 60, "materials are shared per colour");
+        int meshes = renderers.Select(r => r.Mesh).Distinct().Count();
+        int materials = renderers.Select(r => r.Material).Distinct().Count();
+        Assert.True(renderers.Count > 8 * meshes, $"{renderers.Count} renderers share {meshes} meshes");
+        Assert.True(renderers.Count > 4 * materials, $"{renderers.Count} renderers share {materials} materials");
         List<GameObject> desks = Named(first, "Desk");
         Assert.True(desks.Count >= 8);
         Assert.Single(desks.Select(d => d.Transform.Find("Top")!.GetComponent<MeshRenderer>()!.Mesh).Distinct());
+        Assert.Single(desks.Select(d => d.Transform.Find("Frame")!.GetComponent<MeshRenderer>()!.Mesh).Distinct());
+        Assert.Same(desks[0].Transform.Find("Frame")!.GetComponent<MeshRenderer>()!.Mesh,
+            Named(second, "Desk")[0].Transform.Find("Frame")!.GetComponent<MeshRenderer>()!.Mesh);
         Mesh chairSeat = Named(first, RoomSpots.Chair)[0].GetComponent<MeshRenderer>()!.Mesh!;
         Assert.Same(chairSeat, Named(second, RoomSpots.Chair)[0].GetComponent<MeshRenderer>()!.Mesh);
     }
