@@ -7,8 +7,9 @@ namespace Backrow.Game.Modes.Football;
 /// </summary>
 public sealed class ShotPreview
 {
-    /// <summary>A guard or defender: where its colliders stand now and how it will walk.</summary>
-    public sealed record Blocker(float OffsetX, float Z, float HalfWidth, float Top, SoccerGoal Mover);
+    /// <summary>A guard or defender: the boxes around its colliders, placed relative to its mover,
+    /// and how the mover will walk.</summary>
+    public sealed record Blocker(Bounds[] Boxes, SoccerGoal Mover);
 
     /// <summary>How a shot would end: the least gap left to any blocker (negative: it hits one), and
     /// the gap left inside the goal mouth when it crosses the goal line (negative: it misses).</summary>
@@ -40,14 +41,15 @@ public sealed class ShotPreview
         var found = new List<Blocker>();
         foreach (SoccerGoal mover in scene.FindObjectsOfType<SoccerGoal>())
         {
-            Bounds? all = null;
+            var boxes = new List<Bounds>();
+            var origin = new Vector3(mover.Transform.Position.X, 0f, 0f);
             foreach (Collider c in mover.GetComponentsInChildren<Collider>())
             {
-                if (!c.CompareTag(FootballTags.Opponent) || !c.Enabled) continue;
-                all = all is { } b ? b.Encapsulate(c.Bounds) : c.Bounds;
+                if (!c.CompareTag(FootballTags.Opponent) || !c.IsActiveAndEnabled || c.IsTrigger) continue;
+                Bounds b = c.Bounds;
+                boxes.Add(new Bounds(b.Center - origin, b.Size));
             }
-            if (all is not { } box) continue;
-            found.Add(new Blocker(box.Center.X - mover.Transform.Position.X, box.Center.Z, box.Extents.X, box.Max.Y, mover));
+            if (boxes.Count > 0) found.Add(new Blocker(boxes.ToArray(), mover));
         }
         return found;
     }
@@ -122,11 +124,9 @@ public sealed class ShotPreview
         float gap = float.PositiveInfinity;
         for (int i = 0; i < movers.Length; i++)
         {
-            Blocker b = blockers[i];
-            if (ball.Y - ballRadius > b.Top) continue;
-            float dx = MathF.Abs(ball.X - (movers[i].X + b.OffsetX)) - b.HalfWidth;
-            float dz = MathF.Abs(ball.Z - b.Z) - b.HalfWidth;
-            gap = MathF.Min(gap, MathF.Max(dx, dz) - ballRadius);
+            var local = new Vector3(ball.X - movers[i].X, ball.Y, ball.Z);
+            foreach (Bounds box in blockers[i].Boxes)
+                gap = MathF.Min(gap, Vector3.Distance(local, box.ClosestPoint(local)) - ballRadius);
         }
         return gap;
     }
