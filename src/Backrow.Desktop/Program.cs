@@ -3,13 +3,14 @@ using Backrow.Desktop.Demo;
 using Backrow.Desktop.GameLink;
 using Backrow.Desktop.Hosting;
 using Backrow.Engine.Core;
+using Backrow.Game.Content;
 
 namespace Backrow.Desktop;
 
 public static class Program
 {
     /// <summary>The scene every run loads (and reloads).</summary>
-    private static readonly Action<Scene> BuildScene = DemoScene.Build;
+    private static readonly Action<Scene> BuildScene = LevelScene.Build;
 
     public static int Main(string[] args)
     {
@@ -29,7 +30,8 @@ public static class Program
             Console.WriteLine(OptionParser.Usage);
             return 0;
         }
-        return Run(options, new GameHooks(BuildScene, new GameLevelObserver()));
+        GameHooks hooks = options.Demo ? new GameHooks(DemoScene.Build) : new GameHooks(BuildScene, new GameLevelObserver());
+        return Run(options, hooks);
     }
 
     /// <summary>Runs the game; whatever happens, the report (if asked for) is written.</summary>

@@ -34,7 +34,7 @@ public sealed class HeadlessRunner(HostOptions options, GameHooks hooks, RunRepo
             long started = Stopwatch.GetTimestamp();
             if (bot != null)
             {
-                PointerSample s = bot.NextSample(session.Scene, ScreenWidth, ScreenHeight);
+                PointerSample s = session.BotSample(bot, ScreenWidth, ScreenHeight);
                 services.Input.Sample(s.Held, s.Position);
             }
             else services.Input.Sample(false, new System.Numerics.Vector2(ScreenWidth / 2f, ScreenHeight / 2f));

@@ -15,9 +15,10 @@ public sealed class LitShader : IDisposable
     private ShadingMode lastShading;
     private bool lastMirrored;
 
-    public LitShader(string assetsDirectory)
+    /// <param name="instanced">The variant whose vertex stage takes each copy's matrix as an attribute.</param>
+    public unsafe LitShader(string assetsDirectory, bool instanced = false)
     {
-        string vs = Path.Combine(assetsDirectory, "shaders", "lit.vs");
+        string vs = Path.Combine(assetsDirectory, "shaders", instanced ? "lit_instanced.vs" : "lit.vs");
         string fs = Path.Combine(assetsDirectory, "shaders", "lit.fs");
         if (!File.Exists(vs) || !File.Exists(fs)) throw new FileNotFoundException($"The scene shader is missing from {assetsDirectory}.");
         Shader = Raylib.LoadShader(vs, fs);
@@ -28,6 +29,8 @@ public sealed class LitShader : IDisposable
         emissionLoc = Raylib.GetShaderLocation(Shader, "emission");
         litLoc = Raylib.GetShaderLocation(Shader, "lit");
         mirroredLoc = Raylib.GetShaderLocation(Shader, "mirrored");
+        // Raylib's instanced draw feeds the copies' matrices to the attribute at the model-matrix slot.
+        if (instanced) Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
     }
 
     public Shader Shader { get; }

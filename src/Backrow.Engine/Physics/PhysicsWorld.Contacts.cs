@@ -16,7 +16,12 @@ public sealed partial class PhysicsWorld
     private HashSet<TriggerPair> triggersNow = new();
     private HashSet<TriggerPair> triggersBefore = new();
     private readonly List<TriggerPair> triggerEntries = new();
-    private Action<Arbiter>? onBeginCollide;
+    private Action<Arbiter>? onBeginCollide, onEndCollide;
+    private readonly HashSet<(ulong, ulong)> arbitersEnded = new();
+
+    // Live shape contacts per collider pair (lower id first): a pair enters when its first shape
+    // contact begins (a ball lying across two triangles of a mesh enters once).
+    private readonly Dictionary<(int, int), int> touching = new();
     private readonly List<Collider> triggerColliders = new();
     private readonly List<IDynamicTreeProxy> triggerCandidates = new();
 
@@ -42,6 +47,7 @@ public sealed partial class PhysicsWorld
     {
         pendingContacts.Clear();
         arbitersSeen.Clear();
+        arbitersEnded.Clear();
         triggerEntries.Clear();
         (triggersBefore, triggersNow) = (triggersNow, triggersBefore);
         triggersNow.Clear();
@@ -55,6 +61,33 @@ public sealed partial class PhysicsWorld
         triggersBefore.Clear();
         triggerEntries.Clear();
         triggerColliders.Clear();
+        touching.Clear();
+    }
+
+    private static (int, int) PairKey(Collider a, Collider b) => a.Id < b.Id ? (a.Id, b.Id) : (b.Id, a.Id);
+
+    /// <summary>The collider's shapes are gone (Jitter raises no end for removed shapes): its pairs
+    /// start afresh.</summary>
+    internal void ForgetContacts(Collider collider)
+    {
+        if (touching.Count == 0) return;
+        List<(int, int)>? stale = null;
+        foreach (var key in touching.Keys)
+            if (key.Item1 == collider.Id || key.Item2 == collider.Id) (stale ??= new()).Add(key);
+        if (stale != null) foreach (var key in stale) touching.Remove(key);
+    }
+
+    private void OnEndCollide(Arbiter arbiter)
+    {
+        ref ContactData data = ref arbiter.Handle.Data;
+        if (!arbitersEnded.Add((data.Key.Key1, data.Key.Key2))) return;
+        JBody body1 = arbiter.Body1, body2 = arbiter.Body2;
+        Collider? a = FindCollider(body1, data.Key.Key1) ?? FindCollider(body2, data.Key.Key1);
+        Collider? b = FindCollider(body2, data.Key.Key2) ?? FindCollider(body1, data.Key.Key2);
+        if (a == null || b == null) return;
+        var key = PairKey(a, b);
+        if (touching.TryGetValue(key, out int count) && count > 1) touching[key] = count - 1;
+        else touching.Remove(key);
     }
 
     /// <summary>Jitter found a new touching pair of shapes (raised during the step, for each body).</summary>
@@ -63,12 +96,16 @@ public sealed partial class PhysicsWorld
         ref ContactData data = ref arbiter.Handle.Data;
         if (!arbitersSeen.Add((data.Key.Key1, data.Key.Key2))) return;
         JBody body1 = arbiter.Body1, body2 = arbiter.Body2;
-        // Static and kinematic bodies touching each other report nothing.
-        if (body1.MotionType != MotionType.Dynamic && body2.MotionType != MotionType.Dynamic) return;
         Collider? a = FindCollider(body1, data.Key.Key1) ?? FindCollider(body2, data.Key.Key1);
         Collider? b = FindCollider(body2, data.Key.Key2) ?? FindCollider(body1, data.Key.Key2);
         if (a == null || b == null) return;
         if (a.Host?.Jitter != body1) (a, b) = (b, a);
+        var key = PairKey(a, b);
+        touching.TryGetValue(key, out int count);
+        touching[key] = count + 1;
+        if (count > 0) return;
+        // Static and kinematic bodies touching each other report nothing.
+        if (body1.MotionType != MotionType.Dynamic && body2.MotionType != MotionType.Dynamic) return;
 
         uint used = data.UsageMask;
         ref ContactData.Contact contact = ref data.Contact0;
@@ -213,14 +250,16 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Turns trigger overlaps into entries instead of collision responses.</summary>
-    private sealed class ContactFilter(PhysicsWorld physics) : INarrowPhaseFilter
+    private sealed class ContactFilter(PhysicsWorld physics, INarrowPhaseFilter? next) : INarrowPhaseFilter
     {
         public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration)
         {
-            if (shapeA is not IColliderShape a || shapeB is not IColliderShape b) return true;
-            if (!a.Collider.IsTrigger && !b.Collider.IsTrigger) return true;
-            physics.RecordTriggerOverlap(a.Collider, b.Collider);
-            return false;
+            if (shapeA is IColliderShape a && shapeB is IColliderShape b && (a.Collider.IsTrigger || b.Collider.IsTrigger))
+            {
+                physics.RecordTriggerOverlap(a.Collider, b.Collider);
+                return false;
+            }
+            return next == null || next.Filter(shapeA, shapeB, ref pointA, ref pointB, ref normal, ref penetration);
         }
     }
 

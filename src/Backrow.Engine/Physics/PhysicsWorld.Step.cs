@@ -23,6 +23,7 @@ public sealed partial class PhysicsWorld
         if (bodies.Count == 0 && statics.Count == 0) return;
         FlushDirty();
         joints.Refresh(this);
+        KeepParentsFirst();
 
         for (int i = 0; i < statics.Count; i++) statics[i].PreStep(dt, gravity);
         for (int i = 0; i < bodies.Count; i++) bodies[i].PreStep(dt, gravity);
@@ -37,6 +38,25 @@ public sealed partial class PhysicsWorld
             if (bodies[i].IsDynamic) bodies[i].SyncedVersion = bodies[i].Frame.Version;
 
         DispatchContacts();
+    }
+
+    /// <summary>Poses are written parents first; a body re-parented since the last step (a book
+    /// taken into a hand) is measured again and the order restored.</summary>
+    private void KeepParentsFirst()
+    {
+        bool moved = false;
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            if (bodies[i].Frame.Parent == bodies[i].MeasuredParent) continue;
+            moved = true;
+            break;
+        }
+        if (!moved) return;
+        // Bodies below the moved one changed depth too: measure them all.
+        for (int i = 0; i < bodies.Count; i++) bodies[i].MeasureDepth();
+        var ordered = bodies.OrderBy(b => b.Depth).ToList(); // stable: keeps registration order within a depth
+        bodies.Clear();
+        bodies.AddRange(ordered);
     }
 
     /// <summary>Makes queries see the colliders as they are now.</summary>

@@ -27,6 +27,13 @@ public sealed partial class PhysicsWorld
 
     internal PhysicsWorld(Scene scene) => this.scene = scene;
 
+    /// <summary>Jitter keeps its bodies in unmanaged memory: a scene dropped without being unloaded
+    /// (a test, a tool) must still give it back.</summary>
+    ~PhysicsWorld()
+    {
+        world?.Dispose();
+    }
+
     /// <summary>Fixed steps run since the scene loaded.</summary>
     public int StepCount { get; private set; }
 
@@ -53,12 +60,10 @@ public sealed partial class PhysicsWorld
 
     private World CreateWorld()
     {
-        var w = new World
-        {
-            Gravity = gravity.ToJ(),
-            NarrowPhaseFilter = new ContactFilter(this),
-            BroadPhaseFilter = new PairFilter(this),
-        };
+        var w = new World { Gravity = gravity.ToJ() };
+        // Keep Jitter's own filter (it smooths contacts on the inner edges of triangle meshes) behind ours.
+        w.NarrowPhaseFilter = new ContactFilter(this, w.NarrowPhaseFilter);
+        w.BroadPhaseFilter = new PairFilter(this);
         return w;
     }
 
@@ -138,7 +143,11 @@ public sealed partial class PhysicsWorld
     private JBody CreateJitterBody(bool subscribe)
     {
         JBody body = Jitter.CreateRigidBody();
-        if (subscribe) body.BeginCollide += onBeginCollide ??= OnBeginCollide;
+        if (subscribe)
+        {
+            body.BeginCollide += onBeginCollide ??= OnBeginCollide;
+            body.EndCollide += onEndCollide ??= OnEndCollide;
+        }
         return body;
     }
 

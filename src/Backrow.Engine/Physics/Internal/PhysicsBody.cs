@@ -24,6 +24,10 @@ internal sealed class PhysicsBody
     private bool hasTriangles;
     private bool sleepRequested;
 
+    /// <summary>Travel per step beyond which the body sweeps its motion (continuous collision
+    /// detection): half its smallest size, so a thrown paper ball cannot pass through a thin limb.</summary>
+    private float sweepTravel = float.PositiveInfinity;
+
     public PhysicsBody(PhysicsWorld world, JBody jitter, Transform frame, Rigidbody? rigidbody)
     {
         this.world = world;
@@ -31,11 +35,7 @@ internal sealed class PhysicsBody
         Frame = frame;
         Rigidbody = rigidbody;
         jitter.Tag = this;
-        for (Transform? t = frame.Parent; t != null; t = t.Parent)
-        {
-            Depth++;
-            if (t.GameObject.GetComponent<Rigidbody>() != null) HasBodyAncestor = true;
-        }
+        MeasureDepth();
         TeleportToTransform();
     }
 
@@ -44,11 +44,26 @@ internal sealed class PhysicsBody
     public Rigidbody? Rigidbody { get; }
     public List<Collider> Colliders { get; } = new(1);
     public Vector3 CenterOfMass { get; private set; }
-    public int Depth { get; }
+    public int Depth { get; private set; }
 
     /// <summary>Another rigid body sits above this one: its pose must be rewritten after each step
     /// even while asleep, because moving the parent moved it.</summary>
-    public bool HasBodyAncestor { get; }
+    public bool HasBodyAncestor { get; private set; }
+
+    /// <summary>The parent when <see cref="Depth"/> was measured; a change means a re-parenting.</summary>
+    public Transform? MeasuredParent { get; private set; }
+
+    public void MeasureDepth()
+    {
+        Depth = 0;
+        HasBodyAncestor = false;
+        MeasuredParent = Frame.Parent;
+        for (Transform? t = Frame.Parent; t != null; t = t.Parent)
+        {
+            Depth++;
+            if (t.GameObject.GetComponent<Rigidbody>() != null) HasBodyAncestor = true;
+        }
+    }
 
     public bool ShapesDirty { get; private set; }
     public int SyncedVersion { get; set; }
@@ -95,6 +110,7 @@ internal sealed class PhysicsBody
         }
         collider.Shapes.Clear();
         world.TrackTrigger(collider, false);
+        world.ForgetContacts(collider);
         MarkShapesDirty();
     }
 
@@ -121,6 +137,7 @@ internal sealed class PhysicsBody
         hasTriangles = false;
         foreach (Collider collider in Colliders)
         {
+            if (collider.Shapes.Count > 0) world.ForgetContacts(collider);
             collider.Shapes.Clear();
             collider.BuildShapes(origin, rotation, collider.Shapes);
             world.TrackTrigger(collider, collider.IsTrigger);
@@ -128,6 +145,13 @@ internal sealed class PhysicsBody
             if (collider is MeshCollider) hasTriangles |= collider.Shapes.Count > 0;
         }
         if (shapes.Count > 0) Jitter.AddShapes(shapes, MassInertiaUpdateMode.Preserve);
+        sweepTravel = float.PositiveInfinity;
+        foreach (Collider collider in Colliders)
+        {
+            if (collider.IsTrigger || collider.Shapes.Count == 0) continue;
+            Vector3 size = collider.ComputeWorldBounds().Size;
+            sweepTravel = MathF.Min(sweepTravel, 0.5f * MathF.Min(size.X, MathF.Min(size.Y, size.Z)));
+        }
         Jitter.Position = origin.ToJ();
         Jitter.Orientation = rotation.ToJ();
         SyncedVersion = Frame.Version;
@@ -150,9 +174,9 @@ internal sealed class PhysicsBody
         return Vector3.Transform(sum / volume - pivot, Quaternion.Conjugate(rotation));
     }
 
-    private void UpdateMass()
+    public void UpdateMass()
     {
-        if (Rigidbody == null) return;
+        if (Rigidbody == null || Removed) return;
         float mass = Rigidbody.Mass;
         if (!hasTriangles)
         {
@@ -178,6 +202,7 @@ internal sealed class PhysicsBody
             return;
         }
         MotionType type = Rigidbody.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        if (type == MotionType.Kinematic && Jitter.EnableCcd) Jitter.EnableCcd = false;
         if (Jitter.MotionType != type)
         {
             Jitter.MotionType = type;
@@ -288,6 +313,8 @@ internal sealed class PhysicsBody
         // A body told to sleep gets no gravity this step: the velocity change would wake it again.
         if (sleepRequested) { sleepRequested = false; return; }
         if (dv != Vector3.Zero) Jitter.Velocity = (Jitter.Velocity.ToNumerics() + dv).ToJ();
+        bool sweep = Jitter.IsActive && Jitter.Velocity.Length() * dt > sweepTravel;
+        if (Jitter.EnableCcd != sweep) Jitter.EnableCcd = sweep;
         if (rb.UseGravity && Jitter.IsActive)
         {
             // Straight into the body data, as Jitter's own integration would: through the property the
@@ -312,7 +339,9 @@ internal sealed class PhysicsBody
         }
         if (!Jitter.IsActive && !HasBodyAncestor) return;
         Quaternion rotation = Orientation;
-        Frame.SetPositionAndRotation(CenterOfMassPosition - Vector3.Transform(CenterOfMass, rotation), rotation);
+        Vector3 pivot = CenterOfMassPosition - Vector3.Transform(CenterOfMass, rotation);
+        if (Frame.Parent == null) Frame.SetLocalPositionAndRotation(pivot, rotation);
+        else Frame.SetPositionAndRotation(pivot, rotation);
     }
 
     /// <summary>Takes the body out of the Jitter world; its colliders are let go.</summary>
@@ -326,6 +355,7 @@ internal sealed class PhysicsBody
             collider.Host = null;
             collider.Shapes.Clear();
             world.TrackTrigger(collider, false);
+            world.ForgetContacts(collider);
         }
         shapes.Clear();
     }
