@@ -10,7 +10,7 @@ public sealed class HandGrip : Behaviour
     public const float GlideSeconds = 0.3f;
 
     /// <summary>Distance from the hand's pivot to the book's centre, world units.</summary>
-    private const float GripReach = 0.24f;
+    private const float GripReach = 0.17f;
 
     private Transform? gripped;
     private Vector3 fromPosition;
