@@ -104,6 +104,34 @@ public class WindowSmokeTests
     }
 
     [DisplayFact]
+    public void Screenshot_ShowsTextureChangesUploadedFrameByFrame()
+    {
+        // The demo paints one column of the board's top band per frame: after 30 of its 64 columns the
+        // band is magenta on the left of the board only.
+        string png = TempPng();
+        try
+        {
+            var run = RunWindow("--demo", "--screenshot", png, "--frames", "30", "--dt", "0.0166");
+            Assert.True(run.ExitCode == 0, run.Error);
+            PngImage image = PngImage.Read(png);
+            int Magenta(int fromX, int toX)
+            {
+                int n = 0;
+                for (int y = 225; y <= 250; y += 2)
+                    for (int x = fromX; x <= toX; x += 2)
+                    {
+                        var (r, g, b) = image.Pixel(x, y);
+                        if (r > 200 && b > 200 && g < 60) n++;
+                    }
+                return n;
+            }
+            int left = Magenta(130, 250), right = Magenta(280, 410);
+            Assert.True(left > 500 && right == 0, $"magenta left {left}, right {right}");
+        }
+        finally { File.Delete(png); }
+    }
+
+    [DisplayFact]
     public void Bench_PrintsFrameStatistics_AndExits()
     {
         var run = RunWindow("--demo", "--bench", "--frames", "20");

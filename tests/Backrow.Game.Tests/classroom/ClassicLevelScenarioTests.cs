@@ -1,3 +1,4 @@
+using Backrow.Engine.Core;
 using Backrow.Engine.Hosting;
 using Backrow.Game.Classroom;
 using Backrow.Game.Flow;
@@ -18,12 +19,18 @@ public class ClassicLevelScenarioTests
         HeadlessHost host = LevelSceneTests.HostAt(1, seed);
         host.Step();
         GameManager gm = host.Scene.FindObjectOfType<GameManager>()!;
+        Transform head = gm.teachers[0].headBone!;
 
         Assert.True(AutoplayDriver.PlayUntil(host, new ClassicAutoplayer(), () => gm.end, FramesPerMinute));
 
         Assert.True(gm.win);
         Assert.DoesNotContain(gm.teachers, t => !t.IsDestroyed && t.HP > 0f);
         Assert.InRange(host.Scene.Clock.Time, 15f, 40f);
+
+        // The beaten teacher falls as a ragdoll.
+        float standing = head.Position.Y;
+        host.StepSeconds(2f);
+        Assert.True(head.Position.Y < standing - 0.5f, $"the teacher's head fell from {standing} to {head.Position.Y}");
     }
 
     [Fact]

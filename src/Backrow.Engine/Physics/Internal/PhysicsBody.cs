@@ -24,6 +24,10 @@ internal sealed class PhysicsBody
     private bool hasTriangles;
     private bool sleepRequested;
 
+    /// <summary>Travel per step beyond which the body sweeps its motion (continuous collision
+    /// detection): half its smallest size, so a thrown paper ball cannot pass through a thin limb.</summary>
+    private float sweepTravel = float.PositiveInfinity;
+
     public PhysicsBody(PhysicsWorld world, JBody jitter, Transform frame, Rigidbody? rigidbody)
     {
         this.world = world;
@@ -141,6 +145,13 @@ internal sealed class PhysicsBody
             if (collider is MeshCollider) hasTriangles |= collider.Shapes.Count > 0;
         }
         if (shapes.Count > 0) Jitter.AddShapes(shapes, MassInertiaUpdateMode.Preserve);
+        sweepTravel = float.PositiveInfinity;
+        foreach (Collider collider in Colliders)
+        {
+            if (collider.IsTrigger || collider.Shapes.Count == 0) continue;
+            Vector3 size = collider.ComputeWorldBounds().Size;
+            sweepTravel = MathF.Min(sweepTravel, 0.5f * MathF.Min(size.X, MathF.Min(size.Y, size.Z)));
+        }
         Jitter.Position = origin.ToJ();
         Jitter.Orientation = rotation.ToJ();
         SyncedVersion = Frame.Version;
@@ -191,6 +202,7 @@ internal sealed class PhysicsBody
             return;
         }
         MotionType type = Rigidbody.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        if (type == MotionType.Kinematic && Jitter.EnableCcd) Jitter.EnableCcd = false;
         if (Jitter.MotionType != type)
         {
             Jitter.MotionType = type;
@@ -301,6 +313,8 @@ internal sealed class PhysicsBody
         // A body told to sleep gets no gravity this step: the velocity change would wake it again.
         if (sleepRequested) { sleepRequested = false; return; }
         if (dv != Vector3.Zero) Jitter.Velocity = (Jitter.Velocity.ToNumerics() + dv).ToJ();
+        bool sweep = Jitter.IsActive && Jitter.Velocity.Length() * dt > sweepTravel;
+        if (Jitter.EnableCcd != sweep) Jitter.EnableCcd = sweep;
         if (rb.UseGravity && Jitter.IsActive)
         {
             // Straight into the body data, as Jitter's own integration would: through the property the
@@ -325,7 +339,9 @@ internal sealed class PhysicsBody
         }
         if (!Jitter.IsActive && !HasBodyAncestor) return;
         Quaternion rotation = Orientation;
-        Frame.SetPositionAndRotation(CenterOfMassPosition - Vector3.Transform(CenterOfMass, rotation), rotation);
+        Vector3 pivot = CenterOfMassPosition - Vector3.Transform(CenterOfMass, rotation);
+        if (Frame.Parent == null) Frame.SetLocalPositionAndRotation(pivot, rotation);
+        else Frame.SetPositionAndRotation(pivot, rotation);
     }
 
     /// <summary>Takes the body out of the Jitter world; its colliders are let go.</summary>

@@ -83,7 +83,9 @@ public static class TeacherAnimation
         var clip = new AnimationClip(name, length) { Legacy = true };
         clip.BindValue(AnimationCurve.FromPoints(look), root =>
             root.GetComponent<Classroom.Teacher>() is { } teacher ? v => teacher.currentLookAt = v : null);
-        clip.BindValue(AnimationCurve.FromPoints((0f, 0f), (0.35f, opening), (length - 0.35f, opening), (length, 0f)), root =>
+        // Flat keys: the cone opens, holds its opening without overshoot, and closes.
+        var open = new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(0.35f, opening), new Keyframe(length - 0.35f, opening), new Keyframe(length, 0f));
+        clip.BindValue(open, root =>
             root.GetComponent<Classroom.Teacher>() is { } teacher ? v => teacher.fov = v : null);
         return clip;
     }

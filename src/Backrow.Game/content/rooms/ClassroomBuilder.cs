@@ -32,7 +32,7 @@ internal sealed partial class ClassroomBuilder
         BuildFront();
         BuildSeats();
         BuildDecor();
-        BuildModeProps();
+        if (kind == RoomKind.Tidy) BuildTidyTable();
         BuildSpots();
         BuildViews();
         return root;
