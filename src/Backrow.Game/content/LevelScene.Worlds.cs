@@ -20,7 +20,8 @@ public static partial class LevelScene
         int seatIndex = 0;
         foreach (Transform seat in SpotsTagged(world.Transform, RoomSpots.PlayerPositionTag))
         {
-            if (seat.GameObject.Name == RoomSpots.PlayerSeat) Attach(CharacterTemplates.PlayerStudent(stage), seat);
+            if (seat.GameObject.Name == RoomSpots.PlayerSeat)
+                Attach(CharacterTemplates.PlayerStudent(stage, withHealthBar: kind == RoomKind.DuoBattle), seat);
             else
             {
                 // The candidate is the seat with its classmate: converting one replaces both, and
