@@ -20,9 +20,9 @@ public class GameManagerSetupTests
 
     [Theory]
     [InlineData(16, 1, "FootballLayout3")]
-    [InlineData(20, 1, "FootballLayout0")]
+    [InlineData(20, 1, "FootballLayout4")]
     [InlineData(4, 0, "FootballLayout0")]
-    [InlineData(36, 3, "FootballLayout0")]
+    [InlineData(44, 3, "FootballLayout0")]
     public void FootballLevel_ActivatesTheStagesPitch_WithTheLayoutInTurn(int level, int stage, string layout)
     {
         (_, GameManager gm) = At(level);

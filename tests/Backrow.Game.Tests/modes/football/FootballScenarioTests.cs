@@ -1,0 +1,55 @@
+using System.Numerics;
+using Backrow.Engine.Core;
+using Backrow.Engine.Physics;
+using Backrow.Engine.Services;
+using Backrow.Game.Flow;
+using Backrow.Game.Ui;
+using Backrow.Game.Classroom;
+using Backrow.Game.Content.Football;
+using Backrow.Game.Modes.Football;
+
+namespace Backrow.Game.Tests.Modes.Football;
+
+public class FootballScenarioTests
+{
+    public static TheoryData<int> EveryLayoutLevel()
+    {
+        var levels = new TheoryData<int>();
+        for (int i = 0; i < FootballLayouts.Specs.Count; i++) levels.Add(4 * (i + 1));
+        return levels;
+    }
+
+    [Theory]
+    [MemberData(nameof(EveryLayoutLevel))]
+    public void ScriptedPlayer_Scores_OnEveryLayout(int level)
+    {
+        var f = new FootballFixture(level);
+        int coins = f.Coins;
+        var bot = new FootballAutoplayer();
+
+        Assert.True(f.PlayOut(bot), "the level never ended");
+        Assert.True(f.GM.win, $"shot with drag {bot.ReleasedDrag} did not score");
+        f.Host.StepSeconds(1.5f);
+        Assert.Equal(coins + SoccerBall.GoalCoins, f.Coins);
+        Assert.True(f.GUI.WinUI.ActiveSelf);
+        Assert.False(f.GUI.LostUI.ActiveSelf);
+    }
+
+    [Fact]
+    public void StraightShot_IntoStandingGuard_Loses()
+    {
+        var f = new FootballFixture(4);
+        int coins = f.Coins;
+        f.Play();
+        f.Shoot(0f);
+
+        Assert.True(f.Host.StepUntil(() => f.GM.end, 240));
+        Assert.False(f.GM.win);
+        Assert.True(f.GUI.LostUI.ActiveSelf);
+        RagdollToggle guard = f.Scene.FindObjectOfType<SoccerGoal>()!.GetComponentInChildren<RagdollToggle>()!;
+        Assert.False(guard.playCollider!.Enabled);
+        f.Host.StepSeconds(2f);
+        Assert.Equal(coins, f.Coins);
+        Assert.False(f.GM.win);
+    }
+}
