@@ -20,7 +20,7 @@ public sealed partial class PhysicsWorld
     /// poses back, then report the contacts and trigger entries that began.</summary>
     private void StepOnce(float dt)
     {
-        if (bodies.Count == 0 && statics.Count == 0) return;
+        if (bodies.Count == 0 && statics.Count == 0 && orphans.Count == 0) return;
         FlushDirty();
         joints.Refresh(this);
         KeepParentsFirst();

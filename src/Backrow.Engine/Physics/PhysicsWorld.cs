@@ -21,6 +21,7 @@ public sealed partial class PhysicsWorld
     private readonly List<PhysicsBody> bodies = new();   // rigid bodies, parents before children
     private readonly List<PhysicsBody> statics = new();
     private readonly List<PhysicsBody> dirty = new();
+    private readonly List<Collider> orphans = new();
     private World? world;
     private Vector3 gravity = new(0f, -9.81f, 0f);
     private float accumulator;
@@ -49,10 +50,16 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Rigid bodies in the simulation now.</summary>
-    public int BodyCount => bodies.Count;
+    public int BodyCount
+    {
+        get { FlushDirty(); return bodies.Count; }
+    }
 
     /// <summary>Static colliders in the simulation now.</summary>
-    public int StaticCount => statics.Count;
+    public int StaticCount
+    {
+        get { FlushDirty(); return statics.Count; }
+    }
 
     internal Scene Scene => scene;
 
@@ -128,9 +135,9 @@ public sealed partial class PhysicsWorld
         var riders = body.Colliders.ToArray();
         DestroyBody(body);
         joints.OnBodyRemoved(body);
-        // Colliders still in the scene fall back to a rigid body further up, or become static.
-        foreach (Collider collider in riders)
-            if (collider.IsActiveAndEnabled) AddCollider(collider);
+        // Colliders still in the scene fall back to a rigid body further up, or become static; that
+        // waits for the next step or query, so a whole object being torn down does not churn.
+        orphans.AddRange(riders);
     }
 
     private void InsertByDepth(PhysicsBody body)
@@ -170,6 +177,12 @@ public sealed partial class PhysicsWorld
     /// <summary>Rebuilds the shapes of bodies whose colliders changed since the last step or query.</summary>
     private void FlushDirty()
     {
+        if (orphans.Count > 0)
+        {
+            foreach (Collider collider in orphans)
+                if (collider.State != ComponentState.Dormant && collider.Host == null && collider.IsActiveAndEnabled) AddCollider(collider);
+            orphans.Clear();
+        }
         if (dirty.Count == 0) return;
         for (int i = 0; i < dirty.Count; i++)
             if (dirty[i].ShapesDirty) dirty[i].RebuildShapes();
@@ -188,6 +201,7 @@ public sealed partial class PhysicsWorld
         bodies.Clear();
         statics.Clear();
         dirty.Clear();
+        orphans.Clear();
         joints.Clear();
         ClearContacts();
         accumulator = 0f;

@@ -50,6 +50,22 @@ public class RigidbodyTests
     }
 
     [Fact]
+    public void Mass_ChangedAtRunTime_RulesTheNextForceAndInertia()
+    {
+        var f = new PhysicsFixture();
+        var body = f.Ball("ball", Vector3.Zero, 0.5f).GetComponent<Rigidbody>()!;
+        body.UseGravity = false;
+        body.AngularDrag = 0f;
+        f.Step();
+        body.Mass = 4f;
+        body.AddForce(new Vector3(8f, 0, 0));
+        body.AddTorque(new Vector3(0, 0, 1f));
+        f.Step();
+        Assert.Equal(8f * Dt / 4f, body.Velocity.X, 4);
+        Assert.Equal(1f * Dt / (0.4f * 4f * 0.25f), body.AngularVelocity.Z, 3);
+    }
+
+    [Fact]
     public void AddTorque_OneStep_TurnsThroughTheInertia()
     {
         var f = new PhysicsFixture();

@@ -7,7 +7,7 @@ internal static class PropBuilder
 {
     /// <summary>Mass of a paper ball, kg: light enough that the throw's one-step force carries it
     /// from the back row to the board in a lob.</summary>
-    public const float PaperBallMassKg = 0.0187f;
+    public const float PaperBallMassKg = 0.0155f;
 
     /// <summary>Mass of a book, kg: with the teacher's force factor of 100 a book lands at the
     /// head it was thrown at, whatever the distance.</summary>
