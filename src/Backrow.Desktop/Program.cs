@@ -12,6 +12,15 @@ public static class Program
     /// <summary>The scene every run loads (and reloads).</summary>
     private static readonly Action<Scene> BuildScene = LevelScene.Build;
 
+    /// <summary>The game's bots for --autoplay, by the mode names of the run report.</summary>
+    private static readonly Dictionary<string, Func<IAutoplayer>> Bots = new()
+    {
+        ["classic"] = () => new ClassicAutoplay(),
+        ["students"] = () => new ClassicAutoplay(),
+        ["duo"] = () => new ClassicAutoplay(),
+        ["bonus"] = () => new ClassicAutoplay(),
+    };
+
     public static int Main(string[] args)
     {
         HostOptions options;
@@ -30,7 +39,9 @@ public static class Program
             Console.WriteLine(OptionParser.Usage);
             return 0;
         }
-        GameHooks hooks = options.Demo ? new GameHooks(DemoScene.Build) : new GameHooks(BuildScene, new GameLevelObserver());
+        GameHooks hooks = options.Demo
+            ? new GameHooks(DemoScene.Build)
+            : new GameHooks(BuildScene, new GameLevelObserver(), () => new GameAutoplay(Bots));
         return Run(options, hooks);
     }
 
