@@ -52,4 +52,18 @@ public class FootballScenarioTests
         Assert.Equal(coins, f.Coins);
         Assert.False(f.GM.win);
     }
+
+    [Fact]
+    public void ScriptedPlayer_OnAWalkingGuard_PlaysTheSameShotEveryRun()
+    {
+        (float? Drag, Vector3 Ball, float Time) Run()
+        {
+            var f = new FootballFixture(level: 8);
+            var bot = new FootballAutoplayer();
+            Assert.True(f.PlayOut(bot));
+            return (bot.ReleasedDrag, f.Ball.Position, f.Scene.Clock.Time);
+        }
+
+        Assert.Equal(Run(), Run());
+    }
 }
