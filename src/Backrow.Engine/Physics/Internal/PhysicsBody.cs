@@ -140,6 +140,7 @@ internal sealed class PhysicsBody
             if (collider.Shapes.Count > 0) world.ForgetContacts(collider);
             collider.Shapes.Clear();
             collider.BuildShapes(origin, rotation, collider.Shapes);
+            collider.BuiltScale = collider.Transform.LossyScale;
             world.TrackTrigger(collider, collider.IsTrigger);
             shapes.AddRange(collider.Shapes);
             if (collider is MeshCollider) hasTriangles |= collider.Shapes.Count > 0;
@@ -190,6 +191,13 @@ internal sealed class PhysicsBody
         float k = mass / 12f;
         var inertia = new JSymmetricMatrix(k * (s.Y * s.Y + s.Z * s.Z), 0, 0, k * (s.X * s.X + s.Z * s.Z), 0, k * (s.X * s.X + s.Y * s.Y));
         Jitter.SetMassInertia(inertia, mass, false);
+    }
+
+    private bool AnyShapeStale()
+    {
+        foreach (Collider collider in Colliders)
+            if (collider.ShapesStale) return true;
+        return false;
     }
 
     /// <summary>Carries the rigid body's flags over to Jitter.</summary>
@@ -244,6 +252,8 @@ internal sealed class PhysicsBody
     /// <summary>Before a step: follow a moved transform, carry out pending moves, forces and torques.</summary>
     public void PreStep(float dt, Vector3 gravity)
     {
+        // Rescaled (or re-meshed): new shapes, placed where the transform stands now.
+        if (Frame.Version != SyncedVersion && AnyShapeStale()) RebuildShapes();
         if (Rigidbody is not { } rb)
         {
             if (Frame.Version != SyncedVersion) TeleportToTransform();
