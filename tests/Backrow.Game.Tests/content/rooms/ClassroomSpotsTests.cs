@@ -153,6 +153,34 @@ public class ClassroomSpotsTests
 
     [Theory]
     [MemberData(nameof(StagesAndKinds))]
+    public void WalkRoutes_KeepOutOfTheTidyTableAndTheErasingView(int stage, RoomKind kind)
+    {
+        GameObject room = WorldRooms.BuildClassroom(stage, kind);
+        Transform view = room.Transform.Find(RoomSpots.GameView)!;
+        Vector3 table = WorldRooms.TidyTableTop;
+
+        foreach (GameObject route in Tagged(room, RoomSpots.WalkPositionsTag))
+        {
+            Vector3[] points = route.Transform.Children.Select(c => c.Position).ToArray();
+            // The teacher walks straight between any two points: sample every leg.
+            foreach (Vector3 a in points)
+                foreach (Vector3 b in points)
+                    for (float t = 0; t <= 1f; t += 0.1f)
+                    {
+                        Vector3 p = Vector3.Lerp(a, b, t);
+                        if (kind == RoomKind.Tidy)
+                            Assert.False(MathF.Abs(p.X - table.X) < 1.5f && MathF.Abs(p.Z - table.Z) < 0.9f, $"{route.Name} crosses the table at {p}");
+                        if (kind == RoomKind.Erasing)
+                        {
+                            Vector3 head = p + new Vector3(0, 1.6f, 0);
+                            Assert.True(AngleTo(view, head) > 50f, $"{route.Name} walks into the board's view at {p}");
+                        }
+                    }
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(StagesAndKinds))]
     public void MenuView_ShowsTheLevelLabelAndTheBackRowStudent(int stage, RoomKind kind)
     {
         GameObject room = WorldRooms.BuildClassroom(stage, kind);

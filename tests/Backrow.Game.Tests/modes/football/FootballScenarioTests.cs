@@ -1,9 +1,4 @@
 using System.Numerics;
-using Backrow.Engine.Core;
-using Backrow.Engine.Physics;
-using Backrow.Engine.Services;
-using Backrow.Game.Flow;
-using Backrow.Game.Ui;
 using Backrow.Game.Classroom;
 using Backrow.Game.Content.Football;
 using Backrow.Game.Modes.Football;
@@ -51,6 +46,21 @@ public class FootballScenarioTests
         f.Host.StepSeconds(2f);
         Assert.Equal(coins, f.Coins);
         Assert.False(f.GM.win);
+    }
+
+    [Theory]
+    [InlineData(0.3f)]
+    [InlineData(-0.3f)]
+    public void HardDrag_SendsTheBallWideIntoTheBoards_AndLoses(float drag)
+    {
+        var f = new FootballFixture(4);
+        f.Play();
+        f.Shoot(drag);
+
+        Assert.True(f.Host.StepUntil(() => f.GM.end, 300));
+        Assert.False(f.GM.win);
+        Assert.True(f.GUI.LostUI.ActiveSelf);
+        Assert.True(MathF.Abs(f.Ball.Position.X) > 2.2f, "the ball should have gone wide of the posts");
     }
 
     [Fact]
