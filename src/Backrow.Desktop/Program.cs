@@ -1,5 +1,6 @@
 using Backrow.Desktop.Cli;
 using Backrow.Desktop.Demo;
+using Backrow.Desktop.GameLink;
 using Backrow.Desktop.Hosting;
 using Backrow.Engine.Core;
 
@@ -28,7 +29,7 @@ public static class Program
             Console.WriteLine(OptionParser.Usage);
             return 0;
         }
-        return Run(options, new GameHooks(BuildScene));
+        return Run(options, new GameHooks(BuildScene, new GameLevelObserver()));
     }
 
     /// <summary>Runs the game; whatever happens, the report (if asked for) is written.</summary>

@@ -27,6 +27,7 @@ public static class DemoScene
         spinner.Transform.LocalScale = new Vector3(0.8f, 1.5f, 0.8f);
         var spin = spinner.AddComponent<Spin>();
         Add(scene, "Pillar", Primitives.Cylinder, new Material(Color.FromHex("#DDDDDD")), new Vector3(2.6f, 1f, 7.5f));
+        AddPaperBalls(scene);
         AddBoard(scene);
         AddPane(scene);
         AddLabel(scene);
@@ -52,6 +53,17 @@ public static class DemoScene
         go.Transform.Position = position;
         scene.AddRoot(go);
         return go;
+    }
+
+    /// <summary>Copies of one mesh and material: the renderer draws them as one instanced run.</summary>
+    private static void AddPaperBalls(Scene scene)
+    {
+        var paper = new Material(Color.FromHex("#F4F1EA"));
+        for (int i = 0; i < 8; i++)
+        {
+            GameObject ball = Add(scene, "PaperBall", Primitives.Sphere, paper, new Vector3(-1.4f + i * 0.4f, 0.12f, 2.2f + (i % 3) * 0.5f));
+            ball.Transform.LocalScale = Vector3.One * 0.24f;
+        }
     }
 
     private static void AddBoard(Scene scene)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Backrow.Engine.Core;
 using Backrow.Engine.Rendering;
 
@@ -8,8 +9,8 @@ namespace Backrow.Desktop.Rendering;
 public readonly record struct DrawItem(MeshRenderer Renderer, Mesh Mesh, Material Material, Matrix4x4 World, float DistanceSquared);
 
 /// <summary>
-/// What a frame draws, gathered in one walk over the scene's active objects: opaque meshes, then
-/// transparent ones back to front, then the 3-D text labels.
+/// What a frame draws, gathered in one walk over the scene's active objects: opaque meshes grouped by
+/// mesh and material, then transparent ones back to front, then the 3-D text labels.
 /// </summary>
 public sealed class DrawList
 {
@@ -57,6 +58,21 @@ public sealed class DrawList
             }
         }
         Transparent.Sort(static (a, b) => b.DistanceSquared.CompareTo(a.DistanceSquared));
+        // Copies of one mesh with one material end up side by side: the renderer draws such a run at once.
+        Opaque.Sort(static (a, b) =>
+        {
+            int byMesh = RuntimeHelpers.GetHashCode(a.Mesh).CompareTo(RuntimeHelpers.GetHashCode(b.Mesh));
+            return byMesh != 0 ? byMesh : RuntimeHelpers.GetHashCode(a.Material).CompareTo(RuntimeHelpers.GetHashCode(b.Material));
+        });
+    }
+
+    /// <summary>Length of the run of opaque items from <paramref name="start"/> that share its mesh and material.</summary>
+    public int RunLength(int start)
+    {
+        DrawItem first = Opaque[start];
+        int end = start + 1;
+        while (end < Opaque.Count && ReferenceEquals(Opaque[end].Mesh, first.Mesh) && ReferenceEquals(Opaque[end].Material, first.Material)) end++;
+        return end - start;
     }
 
     private void Gather(GameObject root)

@@ -9,11 +9,16 @@ namespace Backrow.Desktop.Rendering;
 /// switch and an emission term, all set from the engine's material and render settings.</summary>
 public sealed class LitShader : IDisposable
 {
-    private readonly int lightDirLoc, lightColorLoc, ambientLoc, emissionLoc, litLoc;
+    private readonly int lightDirLoc, lightColorLoc, ambientLoc, emissionLoc, litLoc, mirroredLoc;
+    private Backrow.Engine.Rendering.Material? lastMaterial;
+    private Vector3 lastEmission;
+    private ShadingMode lastShading;
+    private bool lastMirrored;
 
-    public LitShader(string assetsDirectory)
+    /// <param name="instanced">The variant whose vertex stage takes each copy's matrix as an attribute.</param>
+    public unsafe LitShader(string assetsDirectory, bool instanced = false)
     {
-        string vs = Path.Combine(assetsDirectory, "shaders", "lit.vs");
+        string vs = Path.Combine(assetsDirectory, "shaders", instanced ? "lit_instanced.vs" : "lit.vs");
         string fs = Path.Combine(assetsDirectory, "shaders", "lit.fs");
         if (!File.Exists(vs) || !File.Exists(fs)) throw new FileNotFoundException($"The scene shader is missing from {assetsDirectory}.");
         Shader = Raylib.LoadShader(vs, fs);
@@ -23,12 +28,18 @@ public sealed class LitShader : IDisposable
         ambientLoc = Raylib.GetShaderLocation(Shader, "ambient");
         emissionLoc = Raylib.GetShaderLocation(Shader, "emission");
         litLoc = Raylib.GetShaderLocation(Shader, "lit");
+        mirroredLoc = Raylib.GetShaderLocation(Shader, "mirrored");
+        // Raylib's instanced draw feeds the copies' matrices to the attribute at the model-matrix slot.
+        if (instanced) Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
     }
 
     public Shader Shader { get; }
 
     public void SetLighting(RenderSettings settings)
     {
+        lastMaterial = null;
+        lastMirrored = false;
+        Raylib.SetShaderValue(Shader, mirroredLoc, 0f, ShaderUniformDataType.Float);
         Vector3 dir = settings.LightDirection;
         dir = dir.LengthSquared() < 1e-12f ? -Vector3.UnitY : Vector3.Normalize(dir);
         EngineColor c = settings.LightColor;
@@ -37,10 +48,23 @@ public sealed class LitShader : IDisposable
         Set(ambientLoc, new Vector3(settings.Ambient.R, settings.Ambient.G, settings.Ambient.B));
     }
 
-    public void SetMaterial(Backrow.Engine.Rendering.Material material)
+    /// <summary>Sets the material's uniforms, skipping the upload when nothing changed since the last draw.</summary>
+    public void SetMaterial(Backrow.Engine.Rendering.Material material, bool mirrored)
     {
-        Set(emissionLoc, new Vector3(material.Emission.R, material.Emission.G, material.Emission.B));
-        Raylib.SetShaderValue(Shader, litLoc, material.Shading == ShadingMode.Lit ? 1f : 0f, ShaderUniformDataType.Float);
+        var emission = new Vector3(material.Emission.R, material.Emission.G, material.Emission.B);
+        if (!ReferenceEquals(material, lastMaterial) || emission != lastEmission || material.Shading != lastShading)
+        {
+            Set(emissionLoc, emission);
+            Raylib.SetShaderValue(Shader, litLoc, material.Shading == ShadingMode.Lit ? 1f : 0f, ShaderUniformDataType.Float);
+            lastMaterial = material;
+            lastEmission = emission;
+            lastShading = material.Shading;
+        }
+        if (mirrored != lastMirrored)
+        {
+            Raylib.SetShaderValue(Shader, mirroredLoc, mirrored ? 1f : 0f, ShaderUniformDataType.Float);
+            lastMirrored = mirrored;
+        }
     }
 
     public void Dispose() => Raylib.UnloadShader(Shader);

@@ -21,6 +21,11 @@ public sealed class SceneRenderer : IDisposable
     private readonly GpuMeshCache meshes = new();
     private readonly GpuTextureCache textures = new();
     private readonly LitShader shader;
+    private readonly LitShader instancedShader;
+    private Matrix4x4[] instanceMatrices = new Matrix4x4[64];
+
+    /// <summary>Runs of at least this many copies go out as one instanced draw.</summary>
+    public const int MinInstances = 4;
     private readonly UiRenderer ui;
     private readonly DrawList list = new();
     private Raylib_cs.Material material;
@@ -29,6 +34,7 @@ public sealed class SceneRenderer : IDisposable
     public SceneRenderer(string assetsDirectory, FontAtlas font)
     {
         shader = new LitShader(assetsDirectory);
+        instancedShader = new LitShader(assetsDirectory, instanced: true);
         ui = new UiRenderer(font, textures);
         material = Raylib.LoadMaterialDefault();
         material.Shader = shader.Shader;
@@ -71,8 +77,18 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.SetCullFace(CullFront);
         Rlgl.EnableBackfaceCulling();
         shader.SetLighting(scene.RenderSettings);
+        instancedShader.SetLighting(scene.RenderSettings);
 
-        foreach (DrawItem item in list.Opaque) DrawMesh(item);
+        for (int i = 0; i < list.Opaque.Count;)
+        {
+            int run = list.RunLength(i);
+            if (run >= MinInstances && TryDrawInstanced(i, run)) i += run;
+            else
+            {
+                for (int k = i; k < i + run; k++) DrawMesh(list.Opaque[k]);
+                i += run;
+            }
+        }
 
         Rlgl.DisableDepthMask();
         foreach (DrawItem item in list.Transparent) DrawMesh(item);
@@ -89,16 +105,46 @@ public sealed class SceneRenderer : IDisposable
         textures.EndFrame();
     }
 
+    /// <summary>One draw for a run of copies; false (nothing drawn) when the run does not qualify:
+    /// a mesh split into parts, or a copy whose matrix mirrors.</summary>
+    private unsafe bool TryDrawInstanced(int start, int count)
+    {
+        DrawItem first = list.Opaque[start];
+        Raylib_cs.Mesh[] parts = meshes.Get(first.Mesh);
+        if (parts.Length != 1) return false;
+        if (instanceMatrices.Length < count) instanceMatrices = new Matrix4x4[Math.Max(count, instanceMatrices.Length * 2)];
+        for (int k = 0; k < count; k++)
+        {
+            Matrix4x4 world = list.Opaque[start + k].World;
+            if (world.GetDeterminant() < 0f) return false;
+            instanceMatrices[k] = GlMatrices.ToRaylib(world);
+        }
+        Engine.Rendering.Material m = first.Material;
+        instancedShader.SetMaterial(m, mirrored: false);
+        material.Shader = instancedShader.Shader;
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = ColorConvert.ToRaylib(m.Color);
+        material.Maps[(int)MaterialMapIndex.Albedo].Texture = m.MainTexture is { } t ? textures.Get(t) : whiteTexture;
+        if (m.DoubleSided) Rlgl.DisableBackfaceCulling();
+        Raylib.DrawMeshInstanced(parts[0], material, instanceMatrices, count);
+        if (m.DoubleSided) Rlgl.EnableBackfaceCulling();
+        material.Shader = shader.Shader;
+        return true;
+    }
+
     private unsafe void DrawMesh(in DrawItem item)
     {
         Engine.Rendering.Material m = item.Material;
-        shader.SetMaterial(m);
+        // A mirroring matrix (a negative scale) turns the winding back: cull the other side for it.
+        bool mirrored = item.World.GetDeterminant() < 0f;
+        shader.SetMaterial(m, mirrored);
+        if (mirrored) Rlgl.SetCullFace(CullBack);
         material.Maps[(int)MaterialMapIndex.Albedo].Color = ColorConvert.ToRaylib(m.Color);
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = m.MainTexture is { } t ? textures.Get(t) : whiteTexture;
         if (m.DoubleSided) Rlgl.DisableBackfaceCulling();
         Matrix4x4 transform = GlMatrices.ToRaylib(item.World);
         foreach (Raylib_cs.Mesh part in meshes.Get(item.Mesh)) Raylib.DrawMesh(part, material, transform);
         if (m.DoubleSided) Rlgl.EnableBackfaceCulling();
+        if (mirrored) Rlgl.SetCullFace(CullFront);
     }
 
     private void DrawLabels()
@@ -120,5 +166,6 @@ public sealed class SceneRenderer : IDisposable
         meshes.Dispose();
         textures.Dispose();
         shader.Dispose();
+        instancedShader.Dispose();
     }
 }

@@ -88,6 +88,12 @@ public sealed partial class Scene
         for (int i = 0; i < pendingDestroy.Count; i++) DestroyNow(pendingDestroy[i]);
         pendingDestroy.Clear();
 
+        if (poseWritersDirty)
+        {
+            poseWriters.RemoveAll(w => w is Component { IsDestroyed: true } or Component { State: ComponentState.Dormant });
+            poseWritersDirty = false;
+        }
+
         if (runningListDirty)
         {
             running.RemoveAll(b => b.IsDestroyed);

@@ -21,6 +21,7 @@ public sealed partial class Scene
     private readonly List<IPoseWriter> poseWriters = new();
     private readonly List<GameObject> pendingDestroy = new();
     private bool runningListDirty;
+    private bool poseWritersDirty;
     private Camera? mainCamera;
 
     public Scene(EngineServices services)
@@ -200,7 +201,9 @@ public sealed partial class Scene
             behaviour.OnDestroy();
             runningListDirty = true;
         }
-        if (component is IPoseWriter poseWriter) poseWriters.Remove(poseWriter);
+        // Pose writers leave their list lazily (FlushDestroys): a hook may destroy one while the
+        // animation phase walks the list, and removing it then would skip its neighbour.
+        if (component is IPoseWriter) poseWritersDirty = true;
         component.OnDetached();
         component.State = ComponentState.Dormant;
     }

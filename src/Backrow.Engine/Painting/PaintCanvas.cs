@@ -40,6 +40,8 @@ public sealed class PaintCanvas : Component
     /// the hit came from a mesh collider, otherwise at the surface point nearest to the hit point.</summary>
     public bool Apply(PaintStamp stamp, StampOperation operation, in RaycastHit hit)
     {
+        if (hit.Collider is MeshCollider && hit.Collider.GameObject == GameObject)
+            return ApplyAtTextureCoord(stamp, operation, hit.TextureCoord);
         return ApplyAtNearestSurfacePoint(stamp, operation, hit.Point);
     }
 

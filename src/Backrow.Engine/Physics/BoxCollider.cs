@@ -1,7 +1,6 @@
 using System.Numerics;
 using Backrow.Engine.Physics.Internal;
 using Jitter2.Collision.Shapes;
-using Jitter2.LinearMath;
 
 namespace Backrow.Engine.Physics;
 
@@ -22,7 +21,7 @@ public sealed class BoxCollider : Collider
     internal override void BuildShapes(Vector3 bodyPosition, Quaternion bodyRotation, List<RigidBodyShape> into)
     {
         var (position, rotation) = RelativePose(center, bodyPosition, bodyRotation);
-        into.Add(ShapeBuilder.Place(this, new ColliderBoxShape(this, WorldSize.ToJ()), position, rotation));
+        into.Add(ShapeBuilder.Place(this, new ColliderBoxShape(this, WorldSize), position, rotation));
     }
 
     internal override (Vector3 Center, float Volume) MassPoint()

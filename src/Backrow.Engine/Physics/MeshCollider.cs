@@ -51,7 +51,11 @@ public sealed class MeshCollider : Collider
         var triangleMesh = new TriangleMesh(vertices, indices.ToArray(), true);
         int count = Math.Min(sourceTriangle.Count, triangleMesh.Indices.Length);
         for (int i = 0; i < count; i++)
-            into.Add(new ColliderTriangleShape(this, triangleMesh, i, sourceTriangle[i]));
+        {
+            int t = sourceTriangle[i] * 3;
+            into.Add(new ColliderTriangleShape(this, triangleMesh, i, sourceTriangle[i],
+                vertices[source[t]].ToNumerics(), vertices[source[t + 1]].ToNumerics(), vertices[source[t + 2]].ToNumerics()));
+        }
     }
 
     internal bool NeedsRebuild => mesh != null && mesh.Version != builtVersion;

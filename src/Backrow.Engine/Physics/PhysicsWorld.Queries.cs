@@ -10,10 +10,11 @@ namespace Backrow.Engine.Physics;
 public sealed partial class PhysicsWorld
 {
     private readonly List<IDynamicTreeProxy> candidates = new();
+    private readonly RayCaster rayCaster = new();
+    private readonly List<RayCaster.Hit> rayHits = new();
+    private RayCaster.Accept? acceptShape;
     private int queryMask;
     private bool queryTriggers;
-    private DynamicTree.RayCastFilterPre? rayPre;
-    private DynamicTree.RayCastFilterPost? rayPost;
 
     /// <summary>The nearest hit along the ray within <paramref name="maxDistance"/> world units, on the
     /// layers of <paramref name="layerMask"/> (the "Ignore Raycast" layer is left out by default).
@@ -23,17 +24,10 @@ public sealed partial class PhysicsWorld
     {
         hit = default;
         if (world == null || !(maxDistance > 0f)) return false;
-        PrepareQuery();
-        queryMask = layerMask;
-        queryTriggers = hitTriggers;
-        rayPre ??= proxy => Accepts(proxy);
-        rayPost ??= result => result.Normal.LengthSquared() > 0f;
-        float limit = float.IsPositiveInfinity(maxDistance) ? float.MaxValue : maxDistance;
-        if (!world.DynamicTree.RayCast(ray.Origin.ToJ(), ray.Direction.ToJ(), limit, rayPre, rayPost,
-                out IDynamicTreeProxy? proxy, out JVector normal, out float lambda))
+        PrepareQuery(layerMask, hitTriggers);
+        if (!rayCaster.Nearest(world.DynamicTree, ray.Origin, ray.Direction, maxDistance, acceptShape!, out RayCaster.Hit found))
             return false;
-        if (proxy is not IColliderShape shape) return false;
-        hit = MakeHit(shape, ray, normal.ToNumerics(), lambda);
+        hit = MakeHit(found.Shape, ray, found.Normal, found.Distance);
         return true;
     }
 
@@ -43,25 +37,27 @@ public sealed partial class PhysicsWorld
         int layerMask = LayerMask.DefaultRaycastLayers, bool hitTriggers = true)
     {
         if (world == null || !(maxDistance > 0f)) return Array.Empty<RaycastHit>();
-        PrepareQuery();
-        queryMask = layerMask;
-        queryTriggers = hitTriggers;
-        JVector origin = ray.Origin.ToJ(), direction = ray.Direction.ToJ();
-        candidates.Clear();
-        world.DynamicTree.Query(candidates, origin, direction);
+        PrepareQuery(layerMask, hitTriggers);
+        rayHits.Clear();
+        rayCaster.All(world.DynamicTree, ray.Origin, ray.Direction, maxDistance, acceptShape!, rayHits);
         var nearest = new Dictionary<Collider, RaycastHit>();
-        foreach (IDynamicTreeProxy proxy in candidates)
+        foreach (RayCaster.Hit found in rayHits)
         {
-            if (!Accepts(proxy) || proxy is not RigidBodyShape rbShape || proxy is not IColliderShape shape) continue;
-            if (!rbShape.RayCast(origin, direction, out JVector normal, out float lambda)) continue;
-            if (lambda > maxDistance || normal.LengthSquared() == 0f) continue;
-            if (nearest.TryGetValue(shape.Collider, out RaycastHit existing) && existing.Distance <= lambda) continue;
-            nearest[shape.Collider] = MakeHit(shape, ray, normal.ToNumerics(), lambda);
+            if (nearest.TryGetValue(found.Shape.Collider, out RaycastHit existing) && existing.Distance <= found.Distance) continue;
+            nearest[found.Shape.Collider] = MakeHit(found.Shape, ray, found.Normal, found.Distance);
         }
-        candidates.Clear();
+        rayHits.Clear();
         var hits = nearest.Values.ToArray();
         Array.Sort(hits, (x, y) => x.Distance != y.Distance ? x.Distance.CompareTo(y.Distance) : x.Collider.Id.CompareTo(y.Collider.Id));
         return hits;
+    }
+
+    private void PrepareQuery(int layerMask, bool hitTriggers)
+    {
+        PrepareQuery();
+        queryMask = layerMask;
+        queryTriggers = hitTriggers;
+        acceptShape ??= Accepts;
     }
 
     /// <summary>Every collider on the layers of <paramref name="layerMask"/> that overlaps the sphere,
@@ -69,9 +65,7 @@ public sealed partial class PhysicsWorld
     public Collider[] OverlapSphere(Vector3 center, float radius, int layerMask = LayerMask.AllLayers, bool hitTriggers = true)
     {
         if (world == null || !(radius > 0f)) return Array.Empty<Collider>();
-        PrepareQuery();
-        queryMask = layerMask;
-        queryTriggers = hitTriggers;
+        PrepareQuery(layerMask, hitTriggers);
         var box = new JBoundingBox((center - new Vector3(radius)).ToJ(), (center + new Vector3(radius)).ToJ());
         candidates.Clear();
         world.DynamicTree.Query(candidates, box);
@@ -81,7 +75,7 @@ public sealed partial class PhysicsWorld
         JQuaternion identity = JQuaternion.Identity;
         foreach (IDynamicTreeProxy proxy in candidates)
         {
-            if (!Accepts(proxy) || proxy is not RigidBodyShape rbShape || proxy is not IColliderShape shape) continue;
+            if (proxy is not IColliderShape shape || !Accepts(shape) || proxy is not RigidBodyShape rbShape) continue;
             if (found.Contains(shape.Collider)) continue;
             JQuaternion orientation = rbShape.RigidBody.Orientation;
             JVector bodyPosition = rbShape.RigidBody.Position;
@@ -93,9 +87,8 @@ public sealed partial class PhysicsWorld
         return found.ToArray();
     }
 
-    private bool Accepts(IDynamicTreeProxy proxy)
+    private bool Accepts(IColliderShape shape)
     {
-        if (proxy is not IColliderShape shape) return false;
         Collider collider = shape.Collider;
         if (collider.IsTrigger && !queryTriggers) return false;
         if (!LayerMask.Contains(queryMask, collider.GameObject.Layer)) return false;
@@ -104,7 +97,7 @@ public sealed partial class PhysicsWorld
 
     private static RaycastHit MakeHit(IColliderShape shape, Ray ray, Vector3 normal, float distance)
     {
-        Vector3 point = ray.GetPoint(distance);
+        Vector3 point = ray.Origin + ray.Direction * distance;
         Vector2 uv = shape is ColliderTriangleShape triangle && triangle.Collider is MeshCollider mesh
             ? mesh.TextureCoordAt(triangle.SourceTriangle, point)
             : Vector2.Zero;

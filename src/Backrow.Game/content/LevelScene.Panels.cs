@@ -30,12 +30,14 @@ public static partial class LevelScene
         AddIconButton(menu, "SettingsButton", InterfaceSprites.Gear, new(0f, 1f), new(100f, -96f), 128f, gui.Settings);
         AddButton(menu, "SkinsButton", "SKINS", new(0.5f, 0f), new(0f, 130f), new(360f, 120f), UiBlue, gui.Skins, 60f);
 
-        TextLabel soon = AddText(menu, "SoonText", "COMING SOON!", 64f, UiYellow, new(0.5f, 0f), new(0f, 560f), new(800f, 100f));
+        TextLabel soon = AddText(menu, "SoonText", "COMING SOON!", 56f, UiYellow, new(0.5f, 0f), new(300f, 220f), new(520f, 90f));
         soon.Bold = true;
         soon.OutlineColor = UiInk;
         soon.OutlineWidth = 6f;
         soon.GameObject.AddComponent(new Animator { Controller = InterfaceAnimations.Soon });
         soon.Transform.LocalScale = Vector3.Zero;
+        soon.Color = soon.Color.WithAlpha(0f);
+        soon.OutlineColor = soon.OutlineColor.WithAlpha(0f);
         gui.soonTxt = soon;
         return menu;
     }
@@ -81,10 +83,11 @@ public static partial class LevelScene
     {
         GameObject win = Panel(canvas, "WinUI", Color.Black.WithAlpha(0.45f));
         GameObject card = Card(win, "LEVEL CLEARED!", UiGreen, new(880f, 760f));
-        TextLabel praise = AddText(card, "Praise", "Class dismissed!\nThe teacher never saw it coming.", 52f, UiInk, Centre, new(0f, 110f), new(780f, 200f));
+        TextLabel praise = AddText(card, "Praise", "Class dismissed!\nTop of the class today.", 52f, UiInk, Centre, new(0f, 110f), new(780f, 200f));
         praise.LineSpacing = 1.15f;
-        AddImage(card, "Coin", Centre, new(-150f, -60f), new(110f, 110f), InterfaceSprites.Coin).RaycastTarget = false;
-        AddText(card, "Reward", "COINS EARNED", 50f, UiInk, Centre, new(70f, -60f), new(420f, 90f)).Bold = true;
+        for (int i = -1; i <= 1; i++)
+            AddImage(card, "Star", Centre, new(i * 190f, i == 0 ? -40f : -70f), i == 0 ? new(200f, 200f) : new(160f, 160f), InterfaceSprites.Star)
+                .RaycastTarget = false;
         AddButton(card, "NextButton", "NEXT", Centre, new(0f, -250f), new(560f, 170f), UiGreen, gui.Next, 90f);
         return win;
     }
@@ -92,7 +95,7 @@ public static partial class LevelScene
     private static GameObject BuildLostPanel(GameObject canvas, GameManagerUI gui)
     {
         GameObject lost = Panel(canvas, "LostUI", Color.Black.WithAlpha(0.5f));
-        GameObject card = Card(lost, "CAUGHT!", UiRed, new(880f, 700f));
+        GameObject card = Card(lost, "LEVEL FAILED", UiRed, new(880f, 700f));
         TextLabel line = AddText(card, "Scold", "Straight to detention...\nGive it another go!", 52f, UiInk, Centre, new(0f, 90f), new(780f, 200f));
         line.LineSpacing = 1.15f;
         AddButton(card, "RestartButton", "TRY AGAIN", Centre, new(0f, -200f), new(600f, 170f), UiYellow * new Color(0.95f, 0.8f, 0.5f), gui.Restart, 80f);

@@ -1,64 +1,60 @@
 using Backrow.Game.Classroom;
 using Backrow.Game.Content.Characters;
+using Backrow.Game.Content.Rooms;
 
 namespace Backrow.Game.Content;
 
-/// <summary>A room as scenery plus the places the level scene fills: the seats (player's among
-/// them), the board face and the wall clock.</summary>
-internal sealed record RoomLayout(GameObject Root, Vector3[] Seats, int PlayerSeat, Transform Board, GameObject Clock);
-
-// The worlds: rooms with their tagged spots, classmates, the player's student and the world's
-// manager, camera views and level label.
+// The worlds: the content rooms with their classmates, the player's student, the world's manager,
+// the camera views and the working wall clock.
 public static partial class LevelScene
 {
-    private enum ClassKind { Classic, Duo, Tidy, Erasing, Bonus }
-
-    private static GameObject BuildClassWorld(int stage, ClassKind kind)
+    private static GameObject BuildClassWorld(int stage, RoomKind kind)
     {
-        RoomLayout room = TemporaryClassroom(stage, $"{kind}World{stage}");
-        GameObject world = room.Root;
-        Transform t = world.Transform;
+        GameObject world = Rooms.Rooms.BuildClassroom(stage, kind);
+        world.Name = $"{kind}World{stage}";
+        AddClock(world);
+        AddViews(world);
 
-        AddClock(room.Clock);
-        AddTeacherSpots(t);
-        AddWalkRoutes(t);
-        AddViews(world, kind);
-        AddLevelLabel(t);
-
-        var manager = kind == ClassKind.Bonus ? null : world.AddComponent<WorldManager>();
         var candidates = new List<GameObject>();
-        for (int i = 0; i < room.Seats.Length; i++)
+        int seatIndex = 0;
+        foreach (Transform seat in SpotsTagged(world.Transform, RoomSpots.PlayerPositionTag))
         {
-            GameObject seat = Empty($"Seat{i}", t, room.Seats[i]);
-            seat.Tag = GameTags.PlayerPosition;
-            if (i == room.PlayerSeat)
-            {
-                Attach(CharacterTemplates.PlayerStudent(stage), seat.Transform);
-            }
-            else if (kind == ClassKind.Duo && i == OpponentSeat(room))
-            {
-                GameObject opponent = CharacterTemplates.HPStudent(stage).Build();
-                opponent.AddComponent<EnemyDB>();
-                Attach(opponent, seat.Transform);
-            }
-            else
-            {
-                candidates.Add(Attach(CharacterTemplates.Classmate(stage, i), seat.Transform));
-            }
+            if (seat.GameObject.Name == RoomSpots.PlayerSeat) Attach(CharacterTemplates.PlayerStudent(stage), seat);
+            else candidates.Add(Attach(CharacterTemplates.Classmate(stage, seatIndex), seat));
+            seatIndex++;
+        }
+        if (kind == RoomKind.DuoBattle && world.Transform.FindDeep(RoomSpots.OpponentSeat) is { } opponentSeat)
+        {
+            GameObject opponent = CharacterTemplates.HPStudent(stage).Build();
+            opponent.Name = "Opponent";
+            opponent.AddComponent<EnemyDB>();
+            Attach(opponent, opponentSeat);
         }
 
-        if (manager != null)
-        {
-            manager.BeatStudents = kind == ClassKind.Duo;
-            manager.HPStudents = kind == ClassKind.Classic ? candidates.ToArray() : [];
-            if (kind == ClassKind.Tidy) manager.TidyStages = TidyLayouts(stage);
-        }
-        if (kind == ClassKind.Erasing) AddDrawingSurface(room.Board);
+        var manager = world.AddComponent<WorldManager>();
+        // The duo battle's health set-up runs with the beat-the-students step.
+        manager.BeatStudents = kind == RoomKind.DuoBattle;
+        manager.HPStudents = kind == RoomKind.Classic ? candidates.ToArray() : [];
+        if (kind == RoomKind.Tidy) manager.TidyStages = TidyLayouts(stage);
         return world;
     }
 
-    /// <summary>The duo opponent sits in the player's row, across the aisle.</summary>
-    private static int OpponentSeat(RoomLayout room) => room.PlayerSeat == room.Seats.Length - 1 ? room.PlayerSeat - 1 : room.PlayerSeat + 1;
+    private static GameObject BuildFootballWorld(int stage)
+    {
+        GameObject world = Rooms.Rooms.BuildFootballPitch(stage);
+        world.Name = $"FootballWorld{stage}";
+        AddViews(world);
+        return world;
+    }
+
+    private static GameObject BuildBonusWorld()
+    {
+        GameObject world = Rooms.Rooms.BuildBonusStage();
+        world.Name = "BonusWorld";
+        AddClock(world);
+        AddViews(world);
+        return world;
+    }
 
     private static GameObject Attach(GameObject figure, Transform seat)
     {
@@ -66,101 +62,44 @@ public static partial class LevelScene
         return figure;
     }
 
-    /// <summary>Two places at the board and one at the teacher's desk, facing the class.</summary>
-    private static void AddTeacherSpots(Transform world)
+    private static List<Transform> SpotsTagged(Transform root, string tag)
     {
-        GameObject spots = Empty("TeacherPositions", world, Vector3.Zero);
-        spots.Tag = GameTags.TeacherPositions;
-        Empty("BoardSpot", spots.Transform, new(-0.6f, 0f, 5.9f), 180f).Tag = GameTags.BoardPosition;
-        Empty("BoardSpotLeft", spots.Transform, new(-2.4f, 0f, 5.9f), 180f).Tag = GameTags.BoardPosition;
-        Empty("DeskSpot", spots.Transform, new(2.6f, 0f, 5.3f), 180f);
-    }
-
-    /// <summary>Routes across the front of the room for walking teachers.</summary>
-    private static void AddWalkRoutes(Transform world)
-    {
-        Vector3[][] routes =
-        [
-            [new(-3.2f, 0f, 5.6f), new(-0.4f, 0f, 5.8f), new(2.2f, 0f, 5.6f)],
-            [new(3.4f, 0f, 3.8f), new(3.6f, 0f, 1.0f), new(3.4f, 0f, -1.5f)],
-        ];
-        for (int r = 0; r < routes.Length; r++)
+        var found = new List<Transform>();
+        void Visit(Transform t)
         {
-            GameObject route = Empty($"WalkRoute{r}", world, Vector3.Zero);
-            route.Tag = GameTags.WalkPositions;
-            for (int p = 0; p < routes[r].Length; p++) Empty($"Point{p}", route.Transform, routes[r][p], 180f);
+            foreach (Transform child in t.Children)
+            {
+                if (child.GameObject.Tag == tag) found.Add(child);
+                Visit(child);
+            }
         }
+        Visit(root);
+        return found;
     }
 
-    private static void AddViews(GameObject world, ClassKind kind)
+    /// <summary>The room's menu and game view spots become the camera's views when the world is chosen.</summary>
+    private static void AddViews(GameObject world)
     {
-        bool board = kind == ClassKind.Erasing;
+        Transform? menu = world.Transform.FindDeep(RoomSpots.MenuView);
+        Transform? game = world.Transform.FindDeep(RoomSpots.GameView);
+        if (menu == null || game == null) return;
         world.AddComponent(new WorldCameraView
         {
-            menuPos = new(-3.9f, 3.4f, -6.3f),
-            menuRot = new(20f, 24f, 0f),
-            gamePos = board ? new(0f, 2.1f, 2.2f) : new(0f, 2.35f, -5.6f),
-            gameRot = board ? new(0f, 0f, 0f) : new(13f, 0f, 0f),
+            menuPos = menu.LocalPosition,
+            menuRot = Rotations.ToEuler(menu.LocalRotation),
+            gamePos = game.LocalPosition,
+            gameRot = Rotations.ToEuler(game.LocalRotation),
         });
     }
 
-    /// <summary>The grade's name, hanging over the board where the menu view sees it.</summary>
-    private static void AddLevelLabel(Transform world)
+    private static void AddClock(GameObject world)
     {
-        GameObject label = Empty("LevelLabel", world, new(0f, 3.55f, 6.85f), 180f);
-        label.Tag = GameTags.LevelTxt;
-        label.AddComponent(new TextLabel3D { Color = Color.White, OutlineColor = Color.FromHex("#2B2D42"), LineHeight = 0.32f });
-    }
-
-    /// <summary>The drawing sits on a face of its own just in front of the board.</summary>
-    private static void AddDrawingSurface(Transform board)
-    {
-        Transform room = board.Parent!;
-        if (room.FindDeep(GameTags.Drawings) != null) return;
-        Vector3 p = board.LocalPosition;
-        Solid(GameTags.Drawings, room, Primitives.Quad,
-            new Material(Color.White) { Shading = ShadingMode.Unlit, Transparent = true, DoubleSided = true },
-            new(p.X, p.Y, p.Z - 0.04f), new(board.LocalScale.X * 0.94f, board.LocalScale.Y * 0.9f, 1f), new(0f, 180f, 0f));
-    }
-
-    private static GameObject BuildFootballWorld(int stage)
-    {
-        GameObject world = TemporaryPitch(stage, $"FootballWorld{stage}");
-        world.AddComponent(new WorldCameraView
+        Transform? clock = world.Transform.FindDeep(RoomSpots.Clock);
+        if (clock == null) return;
+        clock.GameObject.AddComponent(new Clock
         {
-            menuPos = new(-4f, 3.5f, -5f), menuRot = new(18f, 25f, 0f),
-            gamePos = new(0f, 1.8f, -4.5f), gameRot = new(8f, 0f, 0f),
+            hour = clock.Find(RoomSpots.HourHand),
+            minute = clock.Find(RoomSpots.MinuteHand),
         });
-        AddLevelLabel(world.Transform);
-        world.Transform.Find("LevelLabel")!.LocalPosition = new Vector3(0f, 3.4f, 12f);
-        return world;
-    }
-
-    private static void AddClock(GameObject clockObject)
-    {
-        clockObject.AddComponent(new Clock
-        {
-            hour = clockObject.Transform.Find("Hour"),
-            minute = clockObject.Transform.Find("Minute"),
-        });
-    }
-
-    /// <summary>A round clock on a wall facing −z, hands on pivots turned by <see cref="Clock"/>.</summary>
-    internal static GameObject BuildWallClock(Transform parent, Vector3 localPosition)
-    {
-        GameObject clock = Empty("WallClock", parent, localPosition);
-        Solid("Rim", clock.Transform, Primitives.Cylinder, Lit("#2B2D42"), Vector3.Zero, new(0.62f, 0.05f, 0.62f), new(90f, 0f, 0f));
-        Solid("Face", clock.Transform, Primitives.Cylinder, Lit("#FFFFFF"), new(0f, 0f, -0.02f), new(0.54f, 0.05f, 0.54f), new(90f, 0f, 0f));
-        Material ink = Lit("#2B2D42");
-        AddHand(clock.Transform, "Hour", 0.16f, 0.035f, -0.06f, ink);
-        AddHand(clock.Transform, "Minute", 0.23f, 0.025f, -0.07f, ink);
-        return clock;
-    }
-
-    // A hand points along its pivot's local +x; local y is the wall's normal.
-    private static void AddHand(Transform clock, string name, float length, float width, float depth, Material ink)
-    {
-        GameObject pivot = Empty(name, clock, new(0f, 0f, depth));
-        Solid("Hand", pivot.Transform, Primitives.Cube, ink, new(length * 0.5f, 0f, 0f), new(length, 0.01f, width));
     }
 }

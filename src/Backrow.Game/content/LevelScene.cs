@@ -1,4 +1,6 @@
 using Backrow.Game.Content.Characters;
+using Backrow.Game.Content.Rooms;
+using BoardDrawings = Backrow.Game.Content.Drawings.Drawings;
 
 namespace Backrow.Game.Content;
 
@@ -21,14 +23,13 @@ public static partial class LevelScene
         for (int k = 0; k < worlds.Length; k++) worlds[k] = new GameObject[Stages];
         for (int stage = 0; stage < Stages; stage++)
         {
-            worlds[0][stage] = AddInactive(scene, BuildClassWorld(stage, ClassKind.Classic));
-            worlds[1][stage] = AddInactive(scene, BuildClassWorld(stage, ClassKind.Duo));
-            worlds[2][stage] = AddInactive(scene, BuildClassWorld(stage, ClassKind.Tidy));
-            worlds[3][stage] = AddInactive(scene, BuildClassWorld(stage, ClassKind.Erasing));
+            worlds[0][stage] = AddInactive(scene, BuildClassWorld(stage, RoomKind.Classic));
+            worlds[1][stage] = AddInactive(scene, BuildClassWorld(stage, RoomKind.DuoBattle));
+            worlds[2][stage] = AddInactive(scene, BuildClassWorld(stage, RoomKind.Tidy));
+            worlds[3][stage] = AddInactive(scene, BuildClassWorld(stage, RoomKind.Erasing));
             worlds[4][stage] = AddInactive(scene, BuildFootballWorld(stage));
         }
-        GameObject bonus = AddInactive(scene, BuildClassWorld(0, ClassKind.Bonus));
-        bonus.Name = "BonusWorld";
+        GameObject bonus = AddInactive(scene, BuildBonusWorld());
 
         var managerObject = new GameObject("GameManager");
         var gm = new GameManager
@@ -40,7 +41,7 @@ public static partial class LevelScene
             WorldsFB = worlds[4],
             WorldBonus = bonus,
             VictoryEffect = CharacterTemplates.VictoryEffect(),
-            drawings = BoardDrawings(),
+            drawings = BoardDrawings.All(),
             drawingsColors = ChalkColours,
             bookColors = BookColours,
             FootBallWorlds = FootballLayouts(),
@@ -76,7 +77,7 @@ public static partial class LevelScene
         var go = new GameObject("Main Camera") { Tag = Backrow.Engine.Core.Tags.MainCamera };
         go.AddComponent(new Camera { BackgroundColor = Color.FromHex("#8EC5FC"), NearClip = 0.05f, FarClip = 80f });
         go.AddComponent(new CameraMoves { lerpCurve = AnimationCurve.EaseInOut(0f, 0f, 1f, 1f), speed = 0.8f });
-        go.AddComponent(new CameraScreenResolution { horizontalFOV = 78f });
+        go.AddComponent(new CameraScreenResolution { horizontalFOV = 66f });
         return go;
     }
 }

@@ -76,3 +76,34 @@ public class DrawListTests
         Assert.Equal(new Vector3(12, 0, 0), item.World.Translation);
     }
 }
+
+public class DrawListGroupingTests
+{
+    [Fact]
+    public void Collect_PutsCopiesOfOneMeshAndMaterialInOneRun()
+    {
+        var shared = new Material(Color.White);
+        var other = new Material(Color.Red);
+        var host = new HeadlessHost(scene =>
+        {
+            for (int i = 0; i < 6; i++)
+            {
+                var go = new GameObject($"ball{i}");
+                var r = go.AddComponent<MeshRenderer>();
+                r.Mesh = i % 2 == 0 ? Primitives.Sphere : Primitives.Cube;
+                r.Material = i == 4 ? other : shared;
+                scene.AddRoot(go);
+            }
+        });
+        var list = new DrawList();
+        list.Collect(host.Scene, Vector3.Zero);
+
+        var runs = new List<(Mesh, Material, int)>();
+        for (int i = 0; i < list.Opaque.Count; i += list.RunLength(i))
+            runs.Add((list.Opaque[i].Mesh, list.Opaque[i].Material, list.RunLength(i)));
+        Assert.Equal(3, runs.Count);
+        Assert.Contains((Primitives.Cube, shared, 3), runs);
+        Assert.Contains((Primitives.Sphere, shared, 2), runs);
+        Assert.Contains((Primitives.Sphere, other, 1), runs);
+    }
+}

@@ -116,6 +116,7 @@ public class RaycastTests
     }
 
     [Theory]
+    [InlineData(0f, 0f, 0.5f, 0.5f)] // on the edge the two triangles share
     [InlineData(0.1f, 0.3f, 0.55f, 0.65f)]
     [InlineData(-0.5f, -0.25f, 0.25f, 0.375f)]
     [InlineData(0.75f, 0.5f, 0.875f, 0.75f)]

@@ -287,8 +287,14 @@ internal sealed class PhysicsBody
         rb.ClearPending();
         // A body told to sleep gets no gravity this step: the velocity change would wake it again.
         if (sleepRequested) { sleepRequested = false; return; }
-        if (rb.UseGravity && (Jitter.IsActive || dv != Vector3.Zero)) dv += gravity * dt;
         if (dv != Vector3.Zero) Jitter.Velocity = (Jitter.Velocity.ToNumerics() + dv).ToJ();
+        if (rb.UseGravity && Jitter.IsActive)
+        {
+            // Straight into the body data, as Jitter's own integration would: through the property the
+            // change would count as a wake-up and keep resting bodies from ever falling asleep.
+            ref RigidBodyData data = ref Jitter.Data;
+            data.Velocity += (gravity * dt).ToJ();
+        }
         if (dw != Vector3.Zero && !rb.FreezeRotation) Jitter.AngularVelocity = (Jitter.AngularVelocity.ToNumerics() + dw).ToJ();
     }
 

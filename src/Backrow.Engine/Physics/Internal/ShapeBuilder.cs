@@ -1,6 +1,5 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
-using Jitter2.LinearMath;
 
 namespace Backrow.Engine.Physics.Internal;
 
@@ -12,8 +11,7 @@ internal static class ShapeBuilder
         bool atOrigin = position.LengthSquared() < 1e-12f;
         bool unturned = MathF.Abs(rotation.W) > 1f - 1e-7f;
         if (atOrigin && unturned) return shape;
-        JMatrix linear = unturned ? JMatrix.Identity : JMatrix.CreateFromQuaternion(rotation.ToJ());
-        return new ColliderTransformedShape(collider, shape, position.ToJ(), linear);
+        return new ColliderTransformedShape(collider, shape, position, unturned ? Quaternion.Identity : Quaternion.Normalize(rotation));
     }
 
     public static Bounds OrientedBoxBounds(Vector3 center, Quaternion rotation, Vector3 halfExtents)

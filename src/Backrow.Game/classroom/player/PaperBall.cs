@@ -1,7 +1,24 @@
+using Backrow.Game.Flow;
+
 namespace Backrow.Game.Classroom;
 
-/// <summary>On every paper ball: its first contact with a character hurts it once.</summary>
+/// <summary>On every paper ball: its first contact with a character hurts that character once,
+/// then the ball is harmless.</summary>
 public sealed class PaperBall : Behaviour
 {
     public int damage = 2;
+    public GameManager? GM;
+
+    protected override void Start() => GM = FindObjectOfType<GameManager>();
+
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        GameObject other = collision.GameObject;
+        if (other.GetComponentInParent<Teacher>() is { } teacher) teacher.LoseHp(damage);
+        else if (other.GetComponentInParent<TeacherBonus>() is { } bonus) bonus.LoseHp(damage);
+        else if (other.GetComponentInParent<HPStudent>() is { } student) student.LoseHp(damage);
+        else if (GM is { DuoBattle: true } && other.GetComponentInParent<Player>() is { } player) player.LoseHp(damage);
+        else return;
+        Destroy(this);
+    }
 }

@@ -1,8 +1,17 @@
+using Backrow.Game.Flow;
+using Backrow.Game.Ui;
+
 namespace Backrow.Game.Classroom;
 
-/// <summary>The player's student: throws while the touch is held, turns its spine to the target.</summary>
+/// <summary>The player's student: throws while the touch is held, fidgets, turns its spine toward
+/// the target, and in the duo battle takes hits (Player.Health.cs). The throw is Player.Throw.cs.</summary>
 public sealed partial class Player : Behaviour
 {
+    /// <summary>Seconds between two throws of a held touch.</summary>
+    private const float ThrowIntervalSeconds = 0.3f;
+
+    public AnimationClip[] seatAnims = [];
+    public AnimationClip[] headAnims = [];
     public Transform? spineBone;
     public float currentSpineBoneRotation;
     public bool isShooting;
@@ -17,19 +26,116 @@ public sealed partial class Player : Behaviour
     public float timerHead;
     public float timeHead;
     public float timerShoot;
+    public Sprite[] teacherScanningExpressions = [];
+    public Sprite[] teacherWritingExpressions = [];
+    public Sprite[] shotExpressions = [];
     public Expression? expression;
     public float HP = 100f;
     public Transform? HealthBarFill;
     public float initialHP = 100f;
+    public GameManager? GM;
+    public GameManagerUI? GUI;
+    public Animator? anim;
+    public WorldManager? WM;
     public bool won;
 
-    public void LoseHp(int damage) { }
+    protected override void Awake()
+    {
+        GM = FindObjectOfType<GameManager>();
+        GUI = FindObjectOfType<GameManagerUI>();
+    }
 
-    public void Win() { }
+    protected override void Start()
+    {
+        anim = GetComponent<Animator>();
+        expression = GetComponentInChildren<Expression>();
+        WM = FindObjectOfType<WorldManager>();
+        timeSeat = Random.Range(10f, 30f);
+        if (seatAnims.Length > 0) anim?.Play(seatAnims[Random.Range(0, seatAnims.Length)].Name);
+        timeHead = Random.Range(5f, 10f);
+        if (headAnims.Length > 0) anim?.Play(headAnims[Random.Range(0, headAnims.Length)].Name);
+        Teacher? teacher = FindObjectOfType<Teacher>();
+        teacher?.OnStartScan.Add(() => Invoke(TriggerTeacherScanningExpression, Random.Range(0f, 2f)));
+    }
 
-    public void TriggerTeacherScanningExpression() { }
+    protected override void Update()
+    {
+        if (GM is { play: false } || won) return;
+        float dt = Time.DeltaTime;
+        timerHead += dt;
+        timerSeat += dt;
+        timerShoot += dt;
 
-    public void UpdateBar() { }
+        if (timerSeat >= timeSeat)
+        {
+            timerSeat = 0f;
+            timeSeat = Random.Range(10f, 30f);
+            if (seatAnims.Length > 0) IdleSwitch.Trigger(anim, 0, seatAnims[Random.Range(0, seatAnims.Length)].Name);
+        }
+        if (timerHead >= timeHead)
+        {
+            timerHead = 0f;
+            timeHead = Random.Range(5f, 10f);
+            if (headAnims.Length > 0) IdleSwitch.Trigger(anim, 1, headAnims[Random.Range(0, headAnims.Length)].Name);
+        }
 
-    public void CheckFail() { }
+        if (Input.GetButtonDown(InputState.Fire1))
+        {
+            isShooting = true;
+            if (Random.Value > 0.7f && GM is not { end: true }) Bubble(teacherWritingExpressions);
+        }
+        if (Input.GetButtonUp(InputState.Fire1)) isShooting = false;
+
+        if (Input.GetMouseButton(0) && timerShoot >= ThrowIntervalSeconds)
+        {
+            timerShoot = 0f;
+            if (anim?.GetCurrentStateName(2) == "Shoot1")
+            {
+                anim.SetTrigger("Shoot2");
+                StartCoroutine(ShootCor(-1));
+            }
+            else
+            {
+                anim?.SetTrigger("Shoot1");
+                StartCoroutine(ShootCor(1));
+            }
+        }
+    }
+
+    protected override void LateUpdate()
+    {
+        if (GM is { worldC: -1 } || spineBone == null) return;
+        Transform? target = WM is { BeatStudents: true } ? GM?.currentStudent : GM?.currentTeacher;
+        if (target == null) return;
+        float angle = SignedYaw(Vectors.Forward, target.Position - Transform.Position);
+        currentSpineBoneRotation = Mathf.Lerp(currentSpineBoneRotation, angle, Time.DeltaTime * 6f);
+        Vector3 e = spineBone.LocalEulerAngles;
+        spineBone.LocalRotation = Rotations.Euler(e.X, e.Y + currentSpineBoneRotation * 2f / 3f, e.Z);
+    }
+
+    /// <summary>Signed angle in degrees about the world up axis from one direction to another.</summary>
+    private static float SignedYaw(Vector3 from, Vector3 to)
+    {
+        float angle = Vectors.Angle(from, to);
+        float sign = Vector3.Dot(Vectors.Up, Vector3.Cross(from, to)) < 0f ? -1f : 1f;
+        return angle * sign;
+    }
+
+    public void TriggerTeacherScanningExpression()
+    {
+        if (GM is not { end: true }) Bubble(teacherScanningExpressions);
+    }
+
+    public void Win()
+    {
+        anim?.SetTrigger("VictoryPlayer");
+        anim?.Play("DefaultHead");
+        won = true;
+    }
+
+    private void Bubble(Sprite[] pool)
+    {
+        if (pool.Length == 0) return;
+        expression?.TriggerExpression(pool[Random.Range(0, pool.Length)], null, false);
+    }
 }

@@ -7,7 +7,10 @@ public sealed class HPStudent : Behaviour
     public float HP = 100f;
     public Transform? HealthBarFill;
     public Transform? headBone;
+    public Sprite[] studentExpressions = [];
     public Expression? expression;
+    public Animator? anim;
+    public GameManager? GM;
 
     public void LoseHp(int damage) { }
 

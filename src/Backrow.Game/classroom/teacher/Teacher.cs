@@ -1,7 +1,9 @@
+using Backrow.Game.Flow;
+
 namespace Backrow.Game.Classroom;
 
-/// <summary>A teacher of the level: the write, pause, scan and walk cycle, health, anger and the
-/// thrown book. Split by stage into the Teacher.*.cs files.</summary>
+/// <summary>A teacher of the level: the write, pause, scan and walk cycle (Teacher.Cycle.cs,
+/// Teacher.Walk.cs), health, anger and the thrown book (Teacher.Damage.cs).</summary>
 public sealed partial class Teacher : Behaviour
 {
     public bool isUniversity;
@@ -20,12 +22,14 @@ public sealed partial class Teacher : Behaviour
     /// <summary>Range (min, max) of one writing phase, seconds.</summary>
     public Vector2 idleDuration = new(4f, 7f);
     public float preScanDelay = 1f;
+    public AnimationClip[] scanAnimationSequences = [];
     public float scanSpeedMultiplier = 1f;
     public MeshRenderer? scanVisuals;
     public Transform? headBone;
     public Vector3 headBoneRot;
     public float currentLookAt;
     public float fov;
+    public ClipPlayer? scanAnimation;
     public Player? player;
     public EnemyDB? enemy;
 
@@ -39,6 +43,12 @@ public sealed partial class Teacher : Behaviour
     public float shootForce = 100f;
     public Transform? book;
     public bool throwInitiated;
+    public Sprite? questionmark;
+    public Color questionmarkColor = Color.White;
+    public Sprite? exclemationmark;
+    public Color exclemationmarkColor = Color.White;
+    public Sprite[] writingExpressions = [];
+    public Sprite[] scanningExpressions = [];
     public bool writingExpressionTriggered;
     public Expression? expression;
     public float walkSpeed = 0.1f;
@@ -49,22 +59,10 @@ public sealed partial class Teacher : Behaviour
     public float progression;
     public float distanceWalk;
     public Transform[] WalkPositions = [];
+    public Animator? anim;
+    public GameManager? GM;
+    public GameManagerUI? GUI;
+    public WorldManager? WM;
 
-    public void StartWrite() { }
-
-    public void StopWrite() { }
-
-    public void TriggerAngryExpression() { }
-
-    public void LoseHp(int damage) { }
-
-    public void UpdateBar() { }
-
-    public void InitiateGoMad() { }
-
-    public void GoMad(bool applyExpression) { }
-
-    public void OnGameEnd(bool fail) { }
-
-    private void RaisePlayerCaught() => OnPlayerCaught?.Invoke();
+    private bool Walks => WM is { TeacherWalk: true };
 }

@@ -29,10 +29,25 @@ public static class InterfaceAnimations
     private static AnimatorController BuildSoon()
     {
         var c = new AnimatorController("Soon");
-        c.AddState(0, "Hidden", Scale("Hidden", false, (0f, 0f)));
-        c.AddState(0, "SoonPop", Scale("SoonPop", false, (0f, 0f), (0.15f, 1.25f), (0.3f, 1f), (1.4f, 1f), (1.6f, 0f)));
+        c.AddState(0, "Hidden", Fade(Scale("Hidden", false, (0f, 0f)), (0f, 0f)));
+        c.AddState(0, "SoonPop", Fade(Scale("SoonPop", false, (0f, 0f), (0.15f, 1.25f), (0.3f, 1f), (1.4f, 1f), (1.6f, 0f)),
+            (0f, 0f), (0.1f, 1f), (1.4f, 1f), (1.6f, 0f)));
         return c;
     }
+
+    /// <summary>Also drives the opacity of the animated object's graphic, so text fades as it scales.</summary>
+    private static AnimationClip Fade(AnimationClip clip, params (float t, float v)[] alpha) =>
+        clip.BindValue(AnimationCurve.FromPoints(alpha), root =>
+            root.GetComponent<Graphic>() switch
+            {
+                TextLabel label => a =>
+                {
+                    label.Color = label.Color.WithAlpha(a);
+                    label.OutlineColor = label.OutlineColor.WithAlpha(a);
+                },
+                Graphic graphic => a => graphic.Color = graphic.Color.WithAlpha(a),
+                null => null,
+            });
 
     private static AnimatorController BuildCoin()
     {

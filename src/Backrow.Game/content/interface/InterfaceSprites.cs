@@ -13,6 +13,7 @@ public static class InterfaceSprites
     private static readonly Lazy<Sprite> hapticsOn = new(() => DrawPhone(on: true));
     private static readonly Lazy<Sprite> hapticsOff = new(() => DrawPhone(on: false));
     private static readonly Lazy<Sprite> gear = new(DrawGear);
+    private static readonly Lazy<Sprite> star = new(DrawStar);
 
     /// <summary>A gold coin with a rim and a shine.</summary>
     public static Sprite Coin => coin.Value;
@@ -27,6 +28,28 @@ public static class InterfaceSprites
     public static Sprite HapticsOff => hapticsOff.Value;
 
     public static Sprite Gear => gear.Value;
+
+    /// <summary>A gold five-pointed star with a dark rim.</summary>
+    public static Sprite Star => star.Value;
+
+    private static Sprite DrawStar()
+    {
+        var p = new SpritePainter(128, "star");
+        Vector2[] Points(float outer, float inner)
+        {
+            var points = new Vector2[10];
+            for (int i = 0; i < 10; i++)
+            {
+                float a = MathF.PI / 2f + i * MathF.PI / 5f;
+                float r = i % 2 == 0 ? outer : inner;
+                points[i] = new Vector2(64f + MathF.Cos(a) * r, 62f + MathF.Sin(a) * r);
+            }
+            return points;
+        }
+        p.Polygon(Points(60f, 27f), GoldDark).Polygon(Points(50f, 22f), Gold);
+        p.Capsule(new(50, 80), new(56, 90), 4, Color.White.WithAlpha(0.7f));
+        return p.ToSprite();
+    }
 
     private static Sprite DrawCoin()
     {

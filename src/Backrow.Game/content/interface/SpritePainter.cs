@@ -46,6 +46,21 @@ internal sealed class SpritePainter
             return inside ? MathF.Abs(d.Length() - radius) - width * 0.5f : float.MaxValue;
         }, colour);
 
+    /// <summary>A closed polygon (any winding), filled.</summary>
+    public SpritePainter Polygon(Vector2[] points, Color colour) =>
+        Shape(p =>
+        {
+            float nearest = float.MaxValue;
+            bool inside = false;
+            for (int i = 0, j = points.Length - 1; i < points.Length; j = i++)
+            {
+                Vector2 a = points[i], b = points[j];
+                nearest = MathF.Min(nearest, DistanceToSegment(p, a, b));
+                if ((a.Y > p.Y) != (b.Y > p.Y) && p.X < (b.X - a.X) * (p.Y - a.Y) / (b.Y - a.Y) + a.X) inside = !inside;
+            }
+            return inside ? -nearest : nearest;
+        }, colour);
+
     public Sprite ToSprite() => new(texture, name: texture.Name);
 
     private SpritePainter Shape(Func<Vector2, float> distance, Color colour)

@@ -1,0 +1,31 @@
+using Backrow.Game.Classroom;
+
+namespace Backrow.Game.Content.Characters;
+
+/// <summary>The bubble object above a head: a world canvas with one image, and its <see cref="Expression"/>.</summary>
+internal static class BubbleBuilder
+{
+    public const float SizeUnits = 0.42f;
+
+    public static Expression Build(Transform parent, Vector3 localPosition, Sprite[] pool)
+    {
+        var bubble = new GameObject("Expression");
+        bubble.Transform.SetParent(parent, worldPositionStays: false);
+        bubble.Transform.LocalPosition = localPosition;
+        var canvas = bubble.AddComponent<WorldCanvas>();
+        canvas.Size = new Vector2(100f, 100f);
+        canvas.PixelsPerUnit = 100f / SizeUnits;
+        var picture = new GameObject("Emoticon");
+        picture.Transform.SetParent(bubble.Transform, worldPositionStays: false);
+        var rect = picture.AddComponent<RectTransform>();
+        rect.StretchToParent();
+        var image = picture.AddComponent<Image>();
+        image.RaycastTarget = false;
+        image.PreserveAspect = true;
+        var expression = bubble.AddComponent<Expression>();
+        expression.emoticonImage = image;
+        expression.expressions = pool;
+        expression.duration = 1.6f;
+        return expression;
+    }
+}

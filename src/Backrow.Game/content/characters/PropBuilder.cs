@@ -1,0 +1,70 @@
+using Backrow.Game.Classroom;
+
+namespace Backrow.Game.Content.Characters;
+
+/// <summary>The small thrown things: paper balls, books, and the victory confetti.</summary>
+internal static class PropBuilder
+{
+    /// <summary>Mass of a paper ball, kg: light enough that the throw's one-step force carries it
+    /// from the back row to the board in a lob.</summary>
+    public const float PaperBallMassKg = 0.0187f;
+
+    /// <summary>Mass of a book, kg: with the teacher's force factor of 100 a book lands at the
+    /// head it was thrown at, whatever the distance.</summary>
+    public const float BookMassKg = 1.1f;
+
+    public const float PaperBallDiameter = 0.11f;
+
+    private static readonly Material Paper = new(Color.FromHex("#F7F4EA"), "Paper");
+    private static readonly Material Pages = new(Color.FromHex("#FBF8F0"), "Pages");
+    private static readonly Lazy<Mesh> Crumple = new(BuildCrumpledBall);
+
+    public static GameObject PaperBall()
+    {
+        var ball = new GameObject("PaperBall");
+        ball.Transform.LocalScale = Vector3.One * PaperBallDiameter;
+        ball.AddComponent(new MeshRenderer { Mesh = Crumple.Value, Material = Paper });
+        ball.AddComponent(new Rigidbody { Mass = PaperBallMassKg, Drag = 0f, AngularDrag = 0.5f });
+        ball.AddComponent(new SphereCollider { Radius = 0.5f, IsTrigger = true });
+        ball.AddComponent<Classroom.PaperBall>();
+        return ball;
+    }
+
+    public static GameObject Book(Vector3 localPosition, Quaternion localRotation)
+    {
+        var book = new GameObject("Book");
+        book.Transform.SetLocalPositionAndRotation(localPosition, localRotation);
+        // The pages are the first renderer, the cover (tinted per level) the second.
+        book.AddComponent(new MeshRenderer { Mesh = Primitives.BuildBox(new Vector3(0.22f, 0.045f, 0.29f), "Pages"), Material = Pages });
+        var cover = new GameObject("Cover");
+        cover.Transform.SetParent(book.Transform, worldPositionStays: false);
+        cover.AddComponent(new MeshRenderer { Mesh = Primitives.BuildBox(new Vector3(0.235f, 0.055f, 0.3f), "Cover"), Material = new Material(Color.FromHex("#A33B3B"), "BookCover") });
+        cover.Transform.LocalPosition = new Vector3(-0.006f, 0f, 0f);
+        book.AddComponent(new Rigidbody { Mass = BookMassKg, IsKinematic = true, AngularDrag = 0.2f });
+        book.AddComponent(new BoxCollider { Size = new Vector3(0.235f, 0.055f, 0.3f) });
+        book.AddComponent<KillerBook>();
+        return book;
+    }
+
+    public static GameObject VictoryEffect()
+    {
+        var root = new GameObject("VictoryEffect");
+        root.Transform.LocalPosition = new Vector3(0f, 3.2f, 0f);
+        root.AddComponent<ConfettiBurst>();
+        return root;
+    }
+
+    /// <summary>A lumpy sphere: every vertex of a sphere pushed in or out by a fixed pattern.</summary>
+    private static Mesh BuildCrumpledBall()
+    {
+        Mesh sphere = Primitives.BuildSphere(0.5f, 10, 8, "Crumple");
+        var vertices = (Vector3[])sphere.Vertices.Clone();
+        for (int i = 0; i < vertices.Length; i++)
+        {
+            Vector3 v = vertices[i];
+            float bump = 0.85f + 0.15f * MathF.Sin(v.X * 23f + v.Y * 17f) * MathF.Cos(v.Z * 19f - v.Y * 7f);
+            vertices[i] = v * bump;
+        }
+        return new Mesh("Crumple", vertices, sphere.Normals, sphere.Uvs, sphere.Triangles);
+    }
+}
