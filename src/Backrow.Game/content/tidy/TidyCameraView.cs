@@ -13,7 +13,7 @@ public sealed class TidyCameraView : Behaviour
     /// <summary>Downward look onto the table, degrees.</summary>
     public float pitch = 48f;
 
-    /// <summary>The horizontal field of view the screen fit keeps, degrees.</summary>
+    /// <summary>The horizontal field of view, degrees, when the camera has no screen fit to say.</summary>
     public float horizontalFov = 78f;
 
     /// <summary>Share of the screen's width the row may take.</summary>
@@ -25,8 +25,9 @@ public sealed class TidyCameraView : Behaviour
     {
         CameraMoves? moves = FindObjectOfType<CameraMoves>();
         if (moves == null) return;
+        float fov = moves.GetComponent<CameraScreenResolution>()?.horizontalFOV ?? horizontalFov;
         Vector3 centre = Transform.Position;
-        float distance = MathF.Max(minDistance, halfWidth / fill / MathF.Tan(horizontalFov * 0.5f * MathF.PI / 180f));
+        float distance = MathF.Max(minDistance, halfWidth / fill / MathF.Tan(fov * 0.5f * MathF.PI / 180f));
         float radians = pitch * MathF.PI / 180f;
         moves.gamePos = centre + new Vector3(0f, MathF.Sin(radians) * distance, -MathF.Cos(radians) * distance);
         moves.gameRot = new Vector3(pitch, 0f, 0f);

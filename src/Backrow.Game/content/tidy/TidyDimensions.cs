@@ -11,8 +11,8 @@ internal static class TidyDimensions
     public const float CupTopRadius = 0.094f;
     public const float BandHeight = 0.022f;
 
-    /// <summary>The cup's collider: a box just inside the cup's widest ring.</summary>
-    public static readonly Vector3 CupColliderSize = new(0.17f, CupHeight, 0.17f);
+    /// <summary>The cup's collider: a box whose corners stay clear of the tube's inner wall.</summary>
+    public static readonly Vector3 CupColliderSize = new(0.15f, CupHeight, 0.15f);
 
     /// <summary>A small gap between authored cups, so each settles onto the one below.</summary>
     public const float StackGap = 0.002f;
@@ -21,6 +21,10 @@ internal static class TidyDimensions
     public const float BaseHeight = 0.04f;
 
     public const float TubeRadius = 0.118f;
+
+    /// <summary>Play between a cup's collider and the cage around its stack, each side.</summary>
+    public const float CageGap = 0.012f;
+    public const float CageWallThickness = 0.015f;
     public const float TubeHeight = 4f * CupHeight + 0.05f;
 
     /// <summary>Distance between neighbouring bases of a row, centre to centre.</summary>

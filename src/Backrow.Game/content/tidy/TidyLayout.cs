@@ -12,8 +12,7 @@ public sealed record TidyLayout(string Name, string[] Stacks)
 
     public int Colours => Stacks.SelectMany(s => s).Distinct().Count();
 
-    /// <summary>Why the layout cannot be solved or played, or null: stacks of at most four known
-    /// colours, and a multiple of four cups of each.</summary>
+    /// <summary>Why the layout cannot be built, or null: stacks of at most four cups of known colours.</summary>
     public string? Fault()
     {
         foreach (string stack in Stacks)
@@ -22,6 +21,13 @@ public sealed record TidyLayout(string Name, string[] Stacks)
             foreach (char c in stack)
                 if (!TidyPalette.Letters.Contains(c)) return $"{Name}: unknown colour '{c}'";
         }
+        return null;
+    }
+
+    /// <summary>Why the layout can never be solved, or null: a solvable one holds a multiple of four
+    /// cups of each colour.</summary>
+    public string? CountFault()
+    {
         foreach (var group in Stacks.SelectMany(s => s).GroupBy(c => c))
             if (group.Count() % 4 != 0) return $"{Name}: {group.Count()} cups of '{group.Key}'";
         return null;

@@ -59,8 +59,29 @@ public static class TidyLayoutBuilder
         });
         tube.AddComponent<TidyTube>();
 
+        BuildCage(b.Transform);
         b.AddComponent(new Animator { Controller = TidyTubeAnimation.Controller });
         return b;
+    }
+
+    /// <summary>Four invisible walls just outside a cup's collider, inside the glass: a stack jolted by
+    /// its neighbours' landings stays on its base.</summary>
+    private static void BuildCage(Transform b)
+    {
+        var cage = new GameObject("Cage") { Layer = TidyLayers.TidyIgnore };
+        cage.Transform.SetParent(b, worldPositionStays: false);
+        cage.Transform.LocalPosition = new Vector3(0f, TidyDimensions.TubeCentreY, 0f);
+        float inner = TidyDimensions.CupColliderSize.X * 0.5f + TidyDimensions.CageGap;
+        float t = TidyDimensions.CageWallThickness, h = TidyDimensions.TubeHeight, span = 2f * (inner + t);
+        (Vector3 centre, Vector3 size)[] walls =
+        [
+            (new(inner + t * 0.5f, 0f, 0f), new(t, h, span)),
+            (new(-inner - t * 0.5f, 0f, 0f), new(t, h, span)),
+            (new(0f, 0f, inner + t * 0.5f), new(span, h, t)),
+            (new(0f, 0f, -inner - t * 0.5f), new(span, h, t)),
+        ];
+        foreach ((Vector3 centre, Vector3 size) in walls)
+            cage.AddComponent(new BoxCollider { Center = centre, Size = size });
     }
 
     private static void BuildCup(Transform holder, char colour, int index)
@@ -70,7 +91,7 @@ public static class TidyLayoutBuilder
         cup.Transform.LocalPosition = new Vector3(0f, TidyDimensions.CupHeightOnBase(index), 0f);
         cup.AddComponent(new MeshRenderer { Mesh = TidyMeshes.Cup, Material = TidyPalette.MaterialOf(colour) });
         cup.AddComponent(new BoxCollider { Size = TidyDimensions.CupColliderSize });
-        cup.AddComponent(new Rigidbody { Mass = 0.1f, FreezeRotation = true, AngularDrag = 1f });
+        cup.AddComponent(new Rigidbody { Mass = 1f, FreezeRotation = true, Drag = CupDrag, AngularDrag = 1f });
         cup.AddComponent<TidyCup>();
 
         var band = new GameObject("Band");
@@ -78,6 +99,9 @@ public static class TidyLayoutBuilder
         band.Transform.LocalPosition = new Vector3(0f, TidyDimensions.CupHeight * 0.5f - TidyDimensions.BandHeight * 0.5f - 0.004f, 0f);
         band.AddComponent(new MeshRenderer { Mesh = TidyMeshes.Band, Material = BandMaterial });
     }
+
+    /// <summary>Air drag of a cup, per second: a dropped cup settles onto its stack instead of striking it.</summary>
+    private const float CupDrag = 3f;
 
     private static readonly Material BaseMaterial = new(Color.FromHex("#3C4A63"), "TidyBase");
     private static readonly Material BandMaterial = new(Color.FromHex("#FFF8EC"), "TidyCupBand");

@@ -4,8 +4,10 @@ namespace Backrow.Game.Content.Tidy;
 
 /// <summary>
 /// The tube's animation controller, shared by every base: "Default" (plain glass) and "TidyTubeWin"
-/// (the stack hops once and the glass lights up in the cups' colour and stays lit). The win state
-/// carries <see cref="TidyTubeAnim"/>, which holds the cups still while it plays.
+/// (the tube hops once and its glass lights up in the cups' colour and stays lit). The win state
+/// carries <see cref="TidyTubeAnim"/>, which holds the cups still while it plays. Only the tube is
+/// keyed: an animator writes every keyed bone each frame, and the cups' holder must stay untouched
+/// so that physics alone moves the cups.
 /// </summary>
 public static class TidyTubeAnimation
 {
@@ -33,7 +35,6 @@ public static class TidyTubeAnimation
         Vector3 tube = new(0f, TidyDimensions.TubeCentreY, 0f);
         Vector3 up = new(0f, HopHeight, 0f);
         return new AnimationClip(TidyBase.WinState, WinLength)
-            .KeyPosition("Holder", (0f, Vector3.Zero), (0.14f, up), (0.3f, Vector3.Zero))
             .KeyPosition("Tube", (0f, tube), (0.14f, tube + up), (0.3f, tube))
             .BindValue(AnimationCurve.FromPoints((0f, 0f), (0.14f, 1f), (WinLength, 0.65f)), BindGlow);
     }

@@ -1,8 +1,5 @@
 namespace Backrow.Game.Modes.Tidy;
 
-/// <summary>The pointer for one frame: button held, position in pixels from the lower-left.</summary>
-public readonly record struct BotPointer(bool Held, Vector2 Position);
-
 /// <summary>
 /// Plays a tidy level by taps alone, like a person would: presses play, then for each move of the
 /// solver's plan taps the stack to lift its top cup and, once the lift is over, taps the stack or
@@ -17,7 +14,8 @@ public sealed class TidyAutoplayer
     /// <summary>Frames the cups must lie still after a landing before the next move.</summary>
     public const int SettleFrames = 6;
 
-    private const float RestingSpeed = 0.05f;
+    /// <summary>A cup that moved less than this since the last look lies still, world units.</summary>
+    private const float RestingStep = 0.0015f;
 
     private bool pressed;
     private Vector2 at;
@@ -26,41 +24,43 @@ public sealed class TidyAutoplayer
     private TidyBase? carryTo;
     private List<TidyMove>? plan;
     private string? planFor;
+    private readonly Dictionary<TidyCup, Vector3> lastPositions = new();
 
     /// <summary>Moves still planned; null before the first plan.</summary>
     public int? MovesLeft => plan?.Count;
 
-    /// <summary>The pointer for the frame about to run.</summary>
-    public BotPointer NextSample(Scene scene, int screenWidth, int screenHeight)
+    /// <summary>The pointer for the frame about to run: held or not, in pixels from the lower-left.
+    /// Drive it once per frame, before the frame runs.</summary>
+    public (bool Held, Vector2 Position) NextSample(Scene scene, int screenWidth, int screenHeight)
     {
         if (pressed)
         {
             pressed = false;
-            return new BotPointer(false, at);
+            return (false, at);
         }
         if (wait > 0)
         {
             wait--;
-            return new BotPointer(false, at);
+            return (false, at);
         }
         GameManager? gm = scene.FindObjectOfType<GameManager>();
         Tidy? td = scene.FindObjectOfType<Tidy>();
         TidyWin? judge = scene.FindObjectOfType<TidyWin>();
-        if (gm == null || td == null || judge?.bases == null || gm.end) return new BotPointer(false, at);
+        if (gm == null || td == null || judge?.bases == null || gm.end) return (false, at);
         if (!gm.play) return PressPlay(scene);
 
         if (td.playing)
         {
             still = 0;
             if (carryTo != null && td.playing2 && !td.lerpy) return TapTarget(scene, judge, carryTo);
-            return new BotPointer(false, at);
+            return (false, at);
         }
         carryTo = null;
-        if (!Settled(scene)) return new BotPointer(false, at);
+        if (!Settled(scene)) return (false, at);
         return TapSource(scene, judge);
     }
 
-    private BotPointer PressPlay(Scene scene)
+    private (bool Held, Vector2 Position) PressPlay(Scene scene)
     {
         Button? play = null;
         scene.Visit(go =>
@@ -69,25 +69,29 @@ public sealed class TidyAutoplayer
             play = b;
             return false;
         });
-        if (play?.GetComponent<RectTransform>() is not { } rect) return new BotPointer(false, at);
+        if (play?.GetComponent<RectTransform>() is not { } rect) return (false, at);
         return Tap(rect.GetScreenRect().Center);
     }
 
+    // Still means not moving on screen: a resting body can report a small velocity.
     private bool Settled(Scene scene)
     {
+        bool moved = false;
         foreach (TidyCup cup in scene.FindObjectsOfType<TidyCup>())
         {
-            Rigidbody? body = cup.GetComponent<Rigidbody>();
-            if (!cup.down || (body != null && !body.IsKinematic && body.Velocity.Length() > RestingSpeed))
-            {
-                still = 0;
-                return false;
-            }
+            Vector3 p = cup.Transform.Position;
+            if (!cup.down || !lastPositions.TryGetValue(cup, out Vector3 before) || Vector3.Distance(p, before) > RestingStep) moved = true;
+            lastPositions[cup] = p;
+        }
+        if (moved)
+        {
+            still = 0;
+            return false;
         }
         return ++still >= SettleFrames;
     }
 
-    private BotPointer TapSource(Scene scene, TidyWin judge)
+    private (bool Held, Vector2 Position) TapSource(Scene scene, TidyWin judge)
     {
         TidyBase[] bases = judge.bases!;
         int[][] stacks = ReadStacks(judge, bases, out Dictionary<TidyBase, TidyCup[]> cups);
@@ -97,7 +101,7 @@ public sealed class TidyAutoplayer
             plan = TidySolver.Solve(stacks) ?? new List<TidyMove>();
             planFor = key;
         }
-        if (plan.Count == 0) return new BotPointer(false, at);
+        if (plan.Count == 0) return (false, at);
 
         TidyMove move = plan[0];
         plan.RemoveAt(0);
@@ -108,7 +112,7 @@ public sealed class TidyAutoplayer
     }
 
     // Repeated every few frames until the carry starts, in case a tap found nothing.
-    private BotPointer TapTarget(Scene scene, TidyWin judge, TidyBase target)
+    private (bool Held, Vector2 Position) TapTarget(Scene scene, TidyWin judge, TidyBase target)
     {
         RaycastHit[] hits = judge.BaseRay(target);
         // The stack's top cup, or the base itself when it is empty.
@@ -149,11 +153,11 @@ public sealed class TidyAutoplayer
         return new Vector2(p.X, p.Y);
     }
 
-    private BotPointer Tap(Vector2 point)
+    private (bool Held, Vector2 Position) Tap(Vector2 point)
     {
         pressed = true;
         at = point;
         wait = FramesBetweenTaps;
-        return new BotPointer(true, point);
+        return (true, point);
     }
 }

@@ -34,4 +34,12 @@ public sealed partial class TidyWin
             if (!SameColour(ColourOf(hits[j - 1]), ColourOf(hits[j]))) return false;
         return true;
     }
+
+    /// <summary>The rule on a base's colours, in whatever order the ray met them: all equal.</summary>
+    public static bool OneColour(IReadOnlyList<Color> colours)
+    {
+        for (int j = 1; j < colours.Count; j++)
+            if (!SameColour(colours[j - 1], colours[j])) return false;
+        return true;
+    }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Backrow.Engine.Core;
 using Backrow.Engine.Hosting;
 using Backrow.Engine.Services;
@@ -12,7 +13,19 @@ using Backrow.Game.Modes.Tidy;
 /// <summary>The real level scene at a tidy level, with a chosen authored layout on the table.</summary>
 internal sealed class TidyLevel
 {
-    public TidyLevel(int stage, int layout, int seed = 1)
+    public TidyLevel(int stage, int layout, int seed = 1) : this(stage, TidyLayouts.ForStage(stage)[layout], seed)
+    {
+    }
+
+    /// <summary>A made-up arrangement, bottom to top per base, on the stage-0 tidy table.</summary>
+    public TidyLevel(params string[] stacks) : this(0, Layout(stacks))
+    {
+    }
+
+    public static Template Layout(params string[] stacks) =>
+        new("TidyTest", () => TidyLayoutBuilder.Build(new TidyLayout("Test", stacks)));
+
+    public TidyLevel(int stage, Template layout, int seed = 1, Vector3? offset = null)
     {
         var store = new MemorySettingsStore();
         store.SetInt(SavedProgress.FirstLaunchKey, 1);
@@ -25,9 +38,17 @@ internal sealed class TidyLevel
         GameObject copied = Host.Scene.FindObjectOfType<Tidy>()!.GameObject;
         copied.SetActive(false);
         copied.Destroy();
-        Host.Scene.Instantiate(TidyLayouts.ForStage(stage)[layout], GM.WorldsTD[GM.worldC].Transform);
+        GameObject placed = BuildAt(layout, offset);
+        placed.Transform.SetParent(GM.WorldsTD[GM.worldC].Transform, worldPositionStays: false);
         Td = Host.Scene.FindObjectOfType<Tidy>()!;
         Judge = Host.Scene.FindObjectOfType<TidyWin>()!;
+    }
+
+    private static GameObject BuildAt(Template layout, Vector3? offset)
+    {
+        GameObject built = layout.Build();
+        built.Transform.LocalPosition += offset ?? Vector3.Zero;
+        return built;
     }
 
     public HeadlessHost Host { get; }
@@ -55,6 +76,16 @@ internal sealed class TidyLevel
         Judge.BaseRay(Bases[baseIndex]).OrderBy(h => h.Transform.Position.Y)
             .Select(h => h.GameObject.GetComponent<TidyCup>()!).ToArray();
 
+    /// <summary>Lets the layout's start steps and the judge's settling delay pass (no play needed).</summary>
+    public TidyLevel Settle()
+    {
+        Host.Step(20);
+        Assert.NotNull(Judge.bases);
+        return this;
+    }
+
+    public TidyCup Top(int baseIndex) => CupsOn(baseIndex)[^1];
+
     /// <summary>Runs frames until the lifted or carried cup has landed.</summary>
     public void WaitForLanding(int maxFrames = 240) =>
         Assert.True(Host.StepUntil(() => !Td.playing, maxFrames), "the cup never landed");
@@ -66,8 +97,13 @@ internal sealed class TidyLevel
         for (int i = 0; i < maxFrames; i++)
         {
             if (GM.win) return true;
-            BotPointer s = bot.NextSample(Scene, input.ScreenWidth, input.ScreenHeight);
-            if (s.Held && !Host.PointerHeld) Host.Press(s.Position);
+            var s = bot.NextSample(Scene, input.ScreenWidth, input.ScreenHeight);
+            if (s.Held && !Host.PointerHeld)
+            {
+                Assert.InRange(s.Position.X, 0f, input.ScreenWidth - 1f);
+                Assert.InRange(s.Position.Y, 0f, input.ScreenHeight - 1f);
+                Host.Press(s.Position);
+            }
             else if (!s.Held && Host.PointerHeld) Host.Release();
             Host.Step();
         }
