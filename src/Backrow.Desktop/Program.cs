@@ -3,13 +3,24 @@ using Backrow.Desktop.Demo;
 using Backrow.Desktop.GameLink;
 using Backrow.Desktop.Hosting;
 using Backrow.Engine.Core;
+using Backrow.Game.Content;
 
 namespace Backrow.Desktop;
 
 public static class Program
 {
     /// <summary>The scene every run loads (and reloads).</summary>
-    private static readonly Action<Scene> BuildScene = DemoScene.Build;
+    private static readonly Action<Scene> BuildScene = LevelScene.Build;
+
+    /// <summary>The game's bots for --autoplay, by the mode names of the run report.</summary>
+    private static readonly Dictionary<string, Func<IAutoplayer>> Bots = new()
+    {
+        ["classic"] = () => new ClassicAutoplay(),
+        ["students"] = () => new ClassicAutoplay(),
+        ["duo"] = () => new ClassicAutoplay(),
+        ["bonus"] = () => new ClassicAutoplay(),
+        ["football"] = () => new FootballAutoplay(),
+    };
 
     public static int Main(string[] args)
     {
@@ -29,7 +40,10 @@ public static class Program
             Console.WriteLine(OptionParser.Usage);
             return 0;
         }
-        return Run(options, new GameHooks(BuildScene, new GameLevelObserver()));
+        GameHooks hooks = options.Demo
+            ? new GameHooks(DemoScene.Build)
+            : new GameHooks(BuildScene, new GameLevelObserver(), () => new GameAutoplay(Bots));
+        return Run(options, hooks);
     }
 
     /// <summary>Runs the game; whatever happens, the report (if asked for) is written.</summary>

@@ -5,14 +5,26 @@ using BenchmarkDotNet.Attributes;
 
 namespace Backrow.Bench.Physics;
 
-/// <summary>Cost of one fixed physics step in the busy classroom: while the 600 spheres are still
-/// landing and jostling, and once they rest (target: under 2 ms per step).</summary>
+/// <summary>Cost of one fixed physics step in the busy classroom (target: under 2 ms per step):
+/// averaged over the two seconds in which the 600 spheres are dropped and settle, in the busiest
+/// stretch of that (just after they land), and once they rest.</summary>
 [MemoryDiagnoser]
 public class PhysicsStepBenchmarks
 {
     private const int StepsPerInvoke = 10;
+    private const int SettleSteps = 100;
     private ClassroomPhysicsScene settling = null!;
+    private ClassroomPhysicsScene dropped = null!;
     private ClassroomPhysicsScene resting = null!;
+
+    [IterationSetup(Target = nameof(StepOverTheSettle))]
+    public void BuildDropped() => dropped = new ClassroomPhysicsScene();
+
+    [Benchmark(OperationsPerInvoke = SettleSteps), InvocationCount(1)]
+    public void StepOverTheSettle()
+    {
+        for (int i = 0; i < SettleSteps; i++) dropped.Step();
+    }
 
     [IterationSetup(Target = nameof(StepWhileSettling))]
     public void BuildSettling()

@@ -22,5 +22,8 @@ public sealed record HostOptions
     public int? Levels { get; init; }
     public string? ReportPath { get; init; }
     public bool Fullscreen { get; init; }
+
+    /// <summary>Run the engine's own demo scene instead of the game (renderer checks).</summary>
+    public bool Demo { get; init; }
     public bool Help { get; init; }
 }

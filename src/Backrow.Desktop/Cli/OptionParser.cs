@@ -22,6 +22,7 @@ public static class OptionParser
           --levels N         stop after N levels have been played
           --report PATH      write a JSON report of the run
           --fullscreen       start in fullscreen (F11 toggles)
+          --demo             show the engine's demo scene instead of the game
           --help             show this text
         """;
 
@@ -46,6 +47,7 @@ public static class OptionParser
                 "--levels" => options with { Levels = PositiveInt(flag, Value(args, ref i)) },
                 "--report" => options with { ReportPath = Path(flag, Value(args, ref i)) },
                 "--fullscreen" => options with { Fullscreen = true },
+                "--demo" => options with { Demo = true },
                 "--help" or "-h" => options with { Help = true },
                 _ => throw new OptionException($"unknown option '{flag}'"),
             };

@@ -79,6 +79,7 @@ public static class DemoScene
         var material = new Material(Color.White) { MainTexture = texture, Shading = ShadingMode.Unlit, DoubleSided = true };
         GameObject board = Add(scene, "Board", Primitives.Quad, material, new Vector3(0f, 2.4f, 9f));
         board.Transform.LocalScale = new Vector3(4f, 2f, 1f);
+        board.AddComponent<BoardPainter>().texture = texture;
     }
 
     private static void AddPane(Scene scene)

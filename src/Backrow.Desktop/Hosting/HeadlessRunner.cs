@@ -13,7 +13,7 @@ public sealed class HeadlessRunner(HostOptions options, GameHooks hooks, RunRepo
     public const float DefaultFrameSeconds = 1f / 60f;
     public const int DefaultFrames = 600;
 
-    /// <summary>With --levels and no --frames, the most frames one level may take (ten minutes).</summary>
+    /// <summary>Without --frames, the most frames one level may take (ten minutes at 60 per second).</summary>
     public const int FramesPerLevelCap = 36_000;
 
     public const int ScreenWidth = 540;
@@ -34,13 +34,19 @@ public sealed class HeadlessRunner(HostOptions options, GameHooks hooks, RunRepo
             long started = Stopwatch.GetTimestamp();
             if (bot != null)
             {
-                PointerSample s = bot.NextSample(session.Scene, ScreenWidth, ScreenHeight);
+                PointerSample s = session.BotSample(bot, ScreenWidth, ScreenHeight);
                 services.Input.Sample(s.Held, s.Position);
             }
             else services.Input.Sample(false, new System.Numerics.Vector2(ScreenWidth / 2f, ScreenHeight / 2f));
             session.Frame(dt);
             stats.Add(Stopwatch.GetElapsedTime(started).TotalMilliseconds);
             if (options.Levels is { } levels && session.LevelsPlayed >= levels) break;
+            // A level that never ends (a mode the bots cannot play yet) ends the run instead of idling on.
+            if (options.Frames == null && session.Report.Levels[^1].Frames >= FramesPerLevelCap)
+            {
+                services.Log.LogWarning($"Level {session.Report.Levels[^1].Level} did not end within {FramesPerLevelCap} frames; stopping.");
+                break;
+            }
         }
 
         if (options.Bench) Console.WriteLine(stats.Summary());

@@ -55,6 +55,22 @@ public sealed class RunSession
         return drawn;
     }
 
+    /// <summary>The bot's pointer for the next frame. A bot that throws counts as game code: the
+    /// exception is logged and counted and the pointer stays up.</summary>
+    public PointerSample BotSample(IAutoplayer bot, int screenWidth, int screenHeight)
+    {
+        try
+        {
+            return bot.NextSample(Runtime.Scene, screenWidth, screenHeight);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Report.Exceptions++;
+            Services.Log.LogError($"Autoplay: {e.GetType().Name}: {e.Message}");
+            return new PointerSample(false, Services.Input.PointerPosition);
+        }
+    }
+
     private void BeginLevel(Scene scene)
     {
         current = new LevelRecord

@@ -38,8 +38,9 @@ public sealed class WindowHost
     {
         // Measured and fixed-step runs go as fast as they can; a player's run waits for vsync.
         bool paced = !options.Bench && options.FrameSeconds == null;
-        ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        ConfigFlags flags = ConfigFlags.ResizableWindow;
         if (paced) flags |= ConfigFlags.VSyncHint;
+        if (!SoftwareGlRequested) flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
@@ -106,15 +107,25 @@ public sealed class WindowHost
             if (options.Levels is { } levels && session.LevelsPlayed >= levels) break;
         }
 
-        if (options.Bench) Console.WriteLine(stats.Summary());
+        if (options.Bench)
+        {
+            Console.WriteLine(stats.Summary());
+            var (calls, instanced, triangles) = renderer.LastFrameCounts;
+            Console.WriteLine($"last frame: {calls} mesh draw calls ({instanced} copies instanced), {triangles} triangles, {renderer.MeshCount} meshes and {renderer.TextureCount} textures on the GPU");
+        }
         return 0;
     }
+
+    /// <summary>Mesa was told to render in software (CI, virtual displays). Multisampling costs about
+    /// a quarter of the frame there and nothing on a GPU, so it is only asked for on a GPU.</summary>
+    public static bool SoftwareGlRequested =>
+        Environment.GetEnvironmentVariable("LIBGL_ALWAYS_SOFTWARE") is { Length: > 0 } v && v != "0" && !v.Equals("false", StringComparison.OrdinalIgnoreCase);
 
     private static void SampleInput(EngineServices services, RunSession session, IAutoplayer? bot, int width, int height)
     {
         if (bot != null)
         {
-            PointerSample s = bot.NextSample(session.Scene, width, height);
+            PointerSample s = session.BotSample(bot, width, height);
             services.Input.Sample(s.Held, s.Position);
             return;
         }

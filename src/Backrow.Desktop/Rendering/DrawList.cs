@@ -26,8 +26,15 @@ public sealed class DrawList
     /// <summary>Every other active, enabled component, for the drawers of other kinds (UI).</summary>
     public List<Component> Others { get; } = new();
 
-    public void Collect(Scene scene, Vector3 cameraPosition)
+    /// <summary>Meshes left out last frame because their bounds lay outside the view.</summary>
+    public int Culled { get; private set; }
+
+    /// <param name="viewProjection">Row-vector world-to-clip matrix (GL depth −1..1); when given,
+    /// meshes whose bounding sphere lies wholly outside the view are left out.</param>
+    public void Collect(Scene scene, Vector3 cameraPosition, Matrix4x4? viewProjection = null)
     {
+        Frustum? frustum = viewProjection is { } vp ? new Frustum(vp) : null;
+        Culled = 0;
         Opaque.Clear();
         Transparent.Clear();
         Labels.Clear();
@@ -44,6 +51,11 @@ public sealed class DrawList
                     Matrix4x4 world = r.Transform.LocalToWorldMatrix;
                     var (min, max) = mesh.Bounds;
                     Vector3 centre = Vector3.Transform((min + max) * 0.5f, world);
+                    if (frustum is { } f && !f.Touches(centre, (max - min).Length() * 0.5f * MaxScale(world)))
+                    {
+                        Culled++;
+                        break;
+                    }
                     var item = new DrawItem(r, mesh, r.Material, world, Vector3.DistanceSquared(centre, cameraPosition));
                     (r.Material.Transparent ? Transparent : Opaque).Add(item);
                     break;
@@ -73,6 +85,20 @@ public sealed class DrawList
         int end = start + 1;
         while (end < Opaque.Count && ReferenceEquals(Opaque[end].Mesh, first.Mesh) && ReferenceEquals(Opaque[end].Material, first.Material)) end++;
         return end - start;
+    }
+
+    /// <summary>An upper bound of the stretch the matrix applies to any direction: exact for rotation
+    /// and axis scale (orthogonal rows), the rows' combined length when a skewed hierarchy shears.</summary>
+    public static float MaxScale(in Matrix4x4 m)
+    {
+        var x = new Vector3(m.M11, m.M12, m.M13);
+        var y = new Vector3(m.M21, m.M22, m.M23);
+        var z = new Vector3(m.M31, m.M32, m.M33);
+        float xx = x.LengthSquared(), yy = y.LengthSquared(), zz = z.LengthSquared();
+        float skew = MathF.Abs(Vector3.Dot(x, y)) + MathF.Abs(Vector3.Dot(y, z)) + MathF.Abs(Vector3.Dot(z, x));
+        return skew <= 1e-4f * (xx + yy + zz)
+            ? MathF.Sqrt(MathF.Max(xx, MathF.Max(yy, zz)))
+            : MathF.Sqrt(xx + yy + zz);
     }
 
     private void Gather(GameObject root)

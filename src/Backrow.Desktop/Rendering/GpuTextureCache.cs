@@ -90,13 +90,19 @@ public sealed unsafe class GpuTextureCache : IDisposable
         }
     }
 
+    /// <summary>The pixels of a region, row by row from its bottom row, packed without gaps.</summary>
+    public static void CopyRegion(EngineTexture texture, int x, int y, int width, int height, Color32[] into)
+    {
+        for (int row = 0; row < height; row++)
+            Array.Copy(texture.Pixels, (y + row) * texture.Width + x, into, row * width, width);
+    }
+
     private void UploadDirty(Raylib_cs.Texture2D gpu, EngineTexture texture)
     {
         var (x, y, w, h) = texture.DirtyRect;
         if (w <= 0 || h <= 0) return;
         if (scratch.Length < w * h) scratch = new Color32[w * h];
-        for (int row = 0; row < h; row++)
-            Array.Copy(texture.Pixels, (y + row) * texture.Width + x, scratch, row * w, w);
+        CopyRegion(texture, x, y, w, h, scratch);
         fixed (Color32* data = scratch)
             Raylib.UpdateTextureRec(gpu, new Rectangle(x, y, w, h), data);
         UploadedPixels += w * h;

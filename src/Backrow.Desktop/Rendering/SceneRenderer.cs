@@ -41,8 +41,15 @@ public sealed class SceneRenderer : IDisposable
         unsafe { whiteTexture = material.Maps[(int)MaterialMapIndex.Albedo].Texture; }
     }
 
+    private int drawCalls, instancedCopies;
+    private long triangles;
+
     public int MeshCount => meshes.Count;
     public int TextureCount => textures.Count;
+
+    /// <summary>GPU draw calls of meshes and triangles sent in the last frame (for --bench).</summary>
+    public (int DrawCalls, int Instanced, long Triangles) LastFrameCounts { get; private set; }
+
     public DrawList LastDrawList => list;
 
     /// <summary>The view and projection of the last frame drawn, row-vector.</summary>
@@ -69,40 +76,52 @@ public sealed class SceneRenderer : IDisposable
         Projection = GlMatrices.Perspective(camera.FieldOfView, (float)width / Math.Max(1, height),
             Math.Max(1e-3f, camera.NearClip), Math.Max(camera.NearClip + 1e-2f, camera.FarClip));
 
-        list.Collect(scene, ct.Position);
+        list.Collect(scene, ct.Position, View * Projection);
+        drawCalls = instancedCopies = 0;
+        triangles = 0;
 
         Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
-        Rlgl.SetMatrixProjection(GlMatrices.ToRaylib(Projection));
-        Rlgl.SetMatrixModelView(GlMatrices.ToRaylib(View));
-        Rlgl.SetCullFace(CullFront);
-        Rlgl.EnableBackfaceCulling();
-        shader.SetLighting(scene.RenderSettings);
-        instancedShader.SetLighting(scene.RenderSettings);
+        try
+        {
+            Rlgl.SetMatrixProjection(GlMatrices.ToRaylib(Projection));
+            Rlgl.SetMatrixModelView(GlMatrices.ToRaylib(View));
+            Rlgl.SetCullFace(CullFront);
+            Rlgl.EnableBackfaceCulling();
+            shader.SetLighting(scene.RenderSettings);
+            instancedShader.SetLighting(scene.RenderSettings);
 
+            DrawOpaque();
+            Rlgl.DisableDepthMask();
+            foreach (DrawItem item in list.Transparent) DrawMesh(item);
+            DrawLabels();
+            ui.DrawWorld(scene, ct.Position, ct.Rotation);
+            Rlgl.DrawRenderBatchActive();
+        }
+        finally
+        {
+            // Whatever went wrong above, the next frame and the 2-D pass start from Raylib's defaults.
+            Rlgl.EnableDepthMask();
+            Rlgl.EnableBackfaceCulling();
+            Rlgl.SetCullFace(CullBack);
+            material.Shader = shader.Shader;
+            Raylib.EndMode3D();
+        }
+
+        ui.DrawScreen(scene, width, height);
+        LastFrameCounts = (drawCalls, instancedCopies, triangles);
+        meshes.EndFrame();
+        textures.EndFrame();
+    }
+
+    private void DrawOpaque()
+    {
         for (int i = 0; i < list.Opaque.Count;)
         {
             int run = list.RunLength(i);
-            if (run >= MinInstances && TryDrawInstanced(i, run)) i += run;
-            else
-            {
+            if (run < MinInstances || !TryDrawInstanced(i, run))
                 for (int k = i; k < i + run; k++) DrawMesh(list.Opaque[k]);
-                i += run;
-            }
+            i += run;
         }
-
-        Rlgl.DisableDepthMask();
-        foreach (DrawItem item in list.Transparent) DrawMesh(item);
-        DrawLabels();
-        ui.DrawWorld(scene, ct.Position, ct.Rotation);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableDepthMask();
-
-        Rlgl.SetCullFace(CullBack);
-        Raylib.EndMode3D();
-
-        ui.DrawScreen(scene, width, height);
-        meshes.EndFrame();
-        textures.EndFrame();
     }
 
     /// <summary>One draw for a run of copies; false (nothing drawn) when the run does not qualify:
@@ -126,6 +145,9 @@ public sealed class SceneRenderer : IDisposable
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = m.MainTexture is { } t ? textures.Get(t) : whiteTexture;
         if (m.DoubleSided) Rlgl.DisableBackfaceCulling();
         Raylib.DrawMeshInstanced(parts[0], material, instanceMatrices, count);
+        drawCalls++;
+        instancedCopies += count;
+        triangles += (long)parts[0].TriangleCount * count;
         if (m.DoubleSided) Rlgl.EnableBackfaceCulling();
         material.Shader = shader.Shader;
         return true;
@@ -142,7 +164,12 @@ public sealed class SceneRenderer : IDisposable
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = m.MainTexture is { } t ? textures.Get(t) : whiteTexture;
         if (m.DoubleSided) Rlgl.DisableBackfaceCulling();
         Matrix4x4 transform = GlMatrices.ToRaylib(item.World);
-        foreach (Raylib_cs.Mesh part in meshes.Get(item.Mesh)) Raylib.DrawMesh(part, material, transform);
+        foreach (Raylib_cs.Mesh part in meshes.Get(item.Mesh))
+        {
+            Raylib.DrawMesh(part, material, transform);
+            drawCalls++;
+            triangles += part.TriangleCount;
+        }
         if (m.DoubleSided) Rlgl.EnableBackfaceCulling();
         if (mirrored) Rlgl.SetCullFace(CullFront);
     }

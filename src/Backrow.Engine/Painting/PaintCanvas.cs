@@ -101,10 +101,4 @@ public sealed class PaintCanvas : Component
         material.MainTexture = PaintTexture;
         return true;
     }
-
-    internal override void OnDetached()
-    {
-        // The painted copy stays on the material: what was erased stays erased.
-        base.OnDetached();
-    }
 }

@@ -7,7 +7,8 @@ namespace Backrow.Engine.Physics;
 /// A ragdoll joint between the <see cref="Rigidbody"/> on this object and <see cref="ConnectedBody"/>
 /// (the world when null): a ball socket at <see cref="Anchor"/>, a swing cone around <see cref="Axis"/>
 /// and a twist limit about it. The pose in which both bodies first stand in the simulation together is
-/// the joint's rest pose. Joined bodies do not collide with each other. The limits are held while at
+/// the joint's rest pose. Bodies joined directly or through other joints (the limbs of one ragdoll)
+/// do not collide with each other. The limits are held while at
 /// least one of the two bodies is dynamic (a fully kinematic rig simply follows its animation).
 /// </summary>
 public sealed class CharacterJoint : Component

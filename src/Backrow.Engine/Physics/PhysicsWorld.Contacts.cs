@@ -13,35 +13,20 @@ public sealed partial class PhysicsWorld
 {
     private readonly List<PendingContact> pendingContacts = new();
     private readonly HashSet<(ulong, ulong)> arbitersSeen = new();
-    private HashSet<TriggerPair> triggersNow = new();
-    private HashSet<TriggerPair> triggersBefore = new();
-    private readonly List<TriggerPair> triggerEntries = new();
-    private Action<Arbiter>? onBeginCollide;
-    private readonly List<Collider> triggerColliders = new();
-    private readonly List<IDynamicTreeProxy> triggerCandidates = new();
+    private Action<Arbiter>? onBeginCollide, onEndCollide;
+    private readonly HashSet<(ulong, ulong)> arbitersEnded = new();
+
+    // Live shape contacts per collider pair (lower id first): a pair enters when its first shape
+    // contact begins (a ball lying across two triangles of a mesh enters once).
+    private readonly Dictionary<(int, int), int> touching = new();
 
     private readonly record struct PendingContact(Collider A, Collider B, Vector3 Point, Vector3 NormalTowardA, Vector3 VelocityA, Vector3 VelocityB);
-
-    /// <summary>An unordered pair of colliders (lower id first).</summary>
-    private readonly struct TriggerPair : IEquatable<TriggerPair>
-    {
-        public TriggerPair(Collider a, Collider b)
-        {
-            if (a.Id <= b.Id) { A = a; B = b; }
-            else { A = b; B = a; }
-        }
-
-        public Collider A { get; }
-        public Collider B { get; }
-        public bool Equals(TriggerPair other) => A.Id == other.A.Id && B.Id == other.B.Id;
-        public override bool Equals(object? obj) => obj is TriggerPair p && Equals(p);
-        public override int GetHashCode() => HashCode.Combine(A.Id, B.Id);
-    }
 
     private void BeginContactStep()
     {
         pendingContacts.Clear();
         arbitersSeen.Clear();
+        arbitersEnded.Clear();
         triggerEntries.Clear();
         (triggersBefore, triggersNow) = (triggersNow, triggersBefore);
         triggersNow.Clear();
@@ -55,6 +40,33 @@ public sealed partial class PhysicsWorld
         triggersBefore.Clear();
         triggerEntries.Clear();
         triggerColliders.Clear();
+        touching.Clear();
+    }
+
+    private static (int, int) PairKey(Collider a, Collider b) => a.Id < b.Id ? (a.Id, b.Id) : (b.Id, a.Id);
+
+    /// <summary>The collider's shapes are gone (Jitter raises no end for removed shapes): its pairs
+    /// start afresh.</summary>
+    internal void ForgetContacts(Collider collider)
+    {
+        if (touching.Count == 0) return;
+        List<(int, int)>? stale = null;
+        foreach (var key in touching.Keys)
+            if (key.Item1 == collider.Id || key.Item2 == collider.Id) (stale ??= new()).Add(key);
+        if (stale != null) foreach (var key in stale) touching.Remove(key);
+    }
+
+    private void OnEndCollide(Arbiter arbiter)
+    {
+        ref ContactData data = ref arbiter.Handle.Data;
+        if (!arbitersEnded.Add((data.Key.Key1, data.Key.Key2))) return;
+        JBody body1 = arbiter.Body1, body2 = arbiter.Body2;
+        Collider? a = FindCollider(body1, data.Key.Key1) ?? FindCollider(body2, data.Key.Key1);
+        Collider? b = FindCollider(body2, data.Key.Key2) ?? FindCollider(body1, data.Key.Key2);
+        if (a == null || b == null) return;
+        var key = PairKey(a, b);
+        if (touching.TryGetValue(key, out int count) && count > 1) touching[key] = count - 1;
+        else touching.Remove(key);
     }
 
     /// <summary>Jitter found a new touching pair of shapes (raised during the step, for each body).</summary>
@@ -63,12 +75,16 @@ public sealed partial class PhysicsWorld
         ref ContactData data = ref arbiter.Handle.Data;
         if (!arbitersSeen.Add((data.Key.Key1, data.Key.Key2))) return;
         JBody body1 = arbiter.Body1, body2 = arbiter.Body2;
-        // Static and kinematic bodies touching each other report nothing.
-        if (body1.MotionType != MotionType.Dynamic && body2.MotionType != MotionType.Dynamic) return;
         Collider? a = FindCollider(body1, data.Key.Key1) ?? FindCollider(body2, data.Key.Key1);
         Collider? b = FindCollider(body2, data.Key.Key2) ?? FindCollider(body1, data.Key.Key2);
         if (a == null || b == null) return;
         if (a.Host?.Jitter != body1) (a, b) = (b, a);
+        var key = PairKey(a, b);
+        touching.TryGetValue(key, out int count);
+        touching[key] = count + 1;
+        if (count > 0) return;
+        // Static and kinematic bodies touching each other report nothing.
+        if (body1.MotionType != MotionType.Dynamic && body2.MotionType != MotionType.Dynamic) return;
 
         uint used = data.UsageMask;
         ref ContactData.Contact contact = ref data.Contact0;
@@ -90,73 +106,6 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < shapes.Count; i++)
             if (shapes[i].ShapeId == shapeId) return (shapes[i] as IColliderShape)?.Collider;
         return null;
-    }
-
-    /// <summary>A trigger overlaps another collider in this step (called from the narrow phase).</summary>
-    private void RecordTriggerOverlap(Collider a, Collider b)
-    {
-        // Unity's rule: a trigger reports only when at least one side has a rigid body.
-        if (a.Host is not { } ha || b.Host is not { } hb || (ha.IsStatic && hb.IsStatic)) return;
-        var pair = new TriggerPair(a, b);
-        if (triggersNow.Add(pair) && !triggersBefore.Contains(pair)) triggerEntries.Add(pair);
-    }
-
-    /// <summary>Jitter tests no pair without a dynamic body, so triggers on static or kinematic bodies
-    /// look for kinematic and static colliders themselves (a kinematic limb walking into a trigger).</summary>
-    private void DetectResidentTriggers()
-    {
-        for (int t = 0; t < triggerColliders.Count; t++)
-        {
-            Collider trigger = triggerColliders[t];
-            if (trigger.Host is not { IsDynamic: false } host || trigger.Shapes.Count == 0) continue;
-            JBoundingBox box = trigger.Shapes[0].WorldBoundingBox;
-            for (int s = 1; s < trigger.Shapes.Count; s++)
-                JBoundingBox.CreateMerged(box, trigger.Shapes[s].WorldBoundingBox, out box);
-            triggerCandidates.Clear();
-            Jitter.DynamicTree.Query(triggerCandidates, box);
-            foreach (IDynamicTreeProxy proxy in triggerCandidates)
-            {
-                if (proxy is not IColliderShape { Collider: var other } || proxy is not RigidBodyShape otherShape) continue;
-                if (other.Host is not { } otherHost || otherHost == host || otherHost.IsDynamic) continue;
-                if (host.IsStatic && otherHost.IsStatic) continue;
-                if (!Overlaps(trigger, otherShape)) continue;
-                RecordTriggerOverlap(trigger, other);
-            }
-        }
-        triggerCandidates.Clear();
-    }
-
-    private static bool Overlaps(Collider collider, RigidBodyShape other)
-    {
-        JQuaternion otherOrientation = other.RigidBody.Orientation;
-        JVector otherPosition = other.RigidBody.Position;
-        foreach (RigidBodyShape shape in collider.Shapes)
-        {
-            JQuaternion orientation = shape.RigidBody.Orientation;
-            JVector position = shape.RigidBody.Position;
-            if (NarrowPhase.Overlap(shape, other, orientation, otherOrientation, position, otherPosition)) return true;
-        }
-        return false;
-    }
-
-    internal void TrackTrigger(Collider collider, bool isTrigger)
-    {
-        int i = triggerColliders.IndexOf(collider);
-        if (isTrigger && i < 0) triggerColliders.Add(collider);
-        else if (!isTrigger && i >= 0) triggerColliders.RemoveAt(i);
-    }
-
-    /// <summary>Overlaps of sleeping bodies are not tested again but have not ended.</summary>
-    private void CarryRestingTriggers()
-    {
-        foreach (TriggerPair pair in triggersBefore)
-        {
-            if (triggersNow.Contains(pair)) continue;
-            if (pair.A.Host is not { } ha || pair.B.Host is not { } hb) continue;
-            // Only pairs Jitter tests (one side dynamic) go untested while asleep.
-            if (!ha.IsDynamic && !hb.IsDynamic) continue;
-            if (!ha.IsAwake && !hb.IsAwake) triggersNow.Add(pair);
-        }
     }
 
     private void DispatchContacts()
@@ -195,33 +144,6 @@ public sealed partial class PhysicsWorld
         IReadOnlyList<Component> components = target.Components;
         for (int i = 0; i < components.Count; i++)
             if (components[i] is Behaviour { IsActiveAndEnabled: true } b) b.OnCollisionEnter(collision);
-    }
-
-    private static void SendTrigger(Collider self, Collider other)
-    {
-        GameObject own = self.GameObject;
-        SendTriggerTo(own, other);
-        Rigidbody? body = self.Host?.Rigidbody;
-        if (body != null && body.GameObject != own) SendTriggerTo(body.GameObject, other);
-    }
-
-    private static void SendTriggerTo(GameObject target, Collider other)
-    {
-        IReadOnlyList<Component> components = target.Components;
-        for (int i = 0; i < components.Count; i++)
-            if (components[i] is Behaviour { IsActiveAndEnabled: true } b) b.OnTriggerEnter(other);
-    }
-
-    /// <summary>Turns trigger overlaps into entries instead of collision responses.</summary>
-    private sealed class ContactFilter(PhysicsWorld physics) : INarrowPhaseFilter
-    {
-        public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration)
-        {
-            if (shapeA is not IColliderShape a || shapeB is not IColliderShape b) return true;
-            if (!a.Collider.IsTrigger && !b.Collider.IsTrigger) return true;
-            physics.RecordTriggerOverlap(a.Collider, b.Collider);
-            return false;
-        }
     }
 
     /// <summary>Keeps bodies joined by a joint from colliding with each other.</summary>

@@ -6,8 +6,6 @@ public sealed partial class PhysicsWorld
 {
     private readonly JointRegistry joints = new();
 
-    internal HashSet<(ulong, ulong)> JoinedPairs => joints.Pairs;
-
     internal void AddJoint(CharacterJoint joint) => joints.Add(joint);
 
     internal void RemoveJoint(CharacterJoint joint) => joints.Remove(joint, world);

@@ -21,11 +21,19 @@ public sealed partial class PhysicsWorld
     private readonly List<PhysicsBody> bodies = new();   // rigid bodies, parents before children
     private readonly List<PhysicsBody> statics = new();
     private readonly List<PhysicsBody> dirty = new();
+    private readonly List<Collider> orphans = new();
     private World? world;
     private Vector3 gravity = new(0f, -9.81f, 0f);
     private float accumulator;
 
     internal PhysicsWorld(Scene scene) => this.scene = scene;
+
+    /// <summary>Jitter keeps its bodies in unmanaged memory: a scene dropped without being unloaded
+    /// (a test, a tool) must still give it back.</summary>
+    ~PhysicsWorld()
+    {
+        world?.Dispose();
+    }
 
     /// <summary>Fixed steps run since the scene loaded.</summary>
     public int StepCount { get; private set; }
@@ -42,10 +50,16 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Rigid bodies in the simulation now.</summary>
-    public int BodyCount => bodies.Count;
+    public int BodyCount
+    {
+        get { FlushDirty(); return bodies.Count; }
+    }
 
     /// <summary>Static colliders in the simulation now.</summary>
-    public int StaticCount => statics.Count;
+    public int StaticCount
+    {
+        get { FlushDirty(); return statics.Count; }
+    }
 
     internal Scene Scene => scene;
 
@@ -53,12 +67,10 @@ public sealed partial class PhysicsWorld
 
     private World CreateWorld()
     {
-        var w = new World
-        {
-            Gravity = gravity.ToJ(),
-            NarrowPhaseFilter = new ContactFilter(this),
-            BroadPhaseFilter = new PairFilter(this),
-        };
+        var w = new World { Gravity = gravity.ToJ() };
+        // Keep Jitter's own filter (it smooths contacts on the inner edges of triangle meshes) behind ours.
+        w.NarrowPhaseFilter = new ContactFilter(this, w.NarrowPhaseFilter);
+        w.BroadPhaseFilter = new PairFilter(this);
         return w;
     }
 
@@ -123,9 +135,9 @@ public sealed partial class PhysicsWorld
         var riders = body.Colliders.ToArray();
         DestroyBody(body);
         joints.OnBodyRemoved(body);
-        // Colliders still in the scene fall back to a rigid body further up, or become static.
-        foreach (Collider collider in riders)
-            if (collider.IsActiveAndEnabled) AddCollider(collider);
+        // Colliders still in the scene fall back to a rigid body further up, or become static; that
+        // waits for the next step or query, so a whole object being torn down does not churn.
+        orphans.AddRange(riders);
     }
 
     private void InsertByDepth(PhysicsBody body)
@@ -138,7 +150,11 @@ public sealed partial class PhysicsWorld
     private JBody CreateJitterBody(bool subscribe)
     {
         JBody body = Jitter.CreateRigidBody();
-        if (subscribe) body.BeginCollide += onBeginCollide ??= OnBeginCollide;
+        if (subscribe)
+        {
+            body.BeginCollide += onBeginCollide ??= OnBeginCollide;
+            body.EndCollide += onEndCollide ??= OnEndCollide;
+        }
         return body;
     }
 
@@ -161,6 +177,12 @@ public sealed partial class PhysicsWorld
     /// <summary>Rebuilds the shapes of bodies whose colliders changed since the last step or query.</summary>
     private void FlushDirty()
     {
+        if (orphans.Count > 0)
+        {
+            foreach (Collider collider in orphans)
+                if (collider.State != ComponentState.Dormant && collider.Host == null && collider.IsActiveAndEnabled) AddCollider(collider);
+            orphans.Clear();
+        }
         if (dirty.Count == 0) return;
         for (int i = 0; i < dirty.Count; i++)
             if (dirty[i].ShapesDirty) dirty[i].RebuildShapes();
@@ -179,6 +201,7 @@ public sealed partial class PhysicsWorld
         bodies.Clear();
         statics.Clear();
         dirty.Clear();
+        orphans.Clear();
         joints.Clear();
         ClearContacts();
         accumulator = 0f;

@@ -9,7 +9,8 @@ namespace Backrow.Engine.Physics;
 /// as one body. A dynamic body writes its world pose to the transform after every physics step, even
 /// under a parent; a kinematic body follows its transform (animation, scripts) and pushes dynamic
 /// bodies out of its way. Forces, torques and moves are carried out by the next physics step of
-/// <see cref="Core.FrameClock.FixedDeltaTime"/> seconds.
+/// <see cref="Core.FrameClock.FixedDeltaTime"/> seconds. A body moving more than half its own size in
+/// a step sweeps its motion, so fast small bodies do not pass through thin ones.
 /// </summary>
 public sealed class Rigidbody : Component
 {
@@ -35,7 +36,7 @@ public sealed class Rigidbody : Component
         {
             if (!(value > 0f)) throw new ArgumentOutOfRangeException(nameof(value), "A mass must be positive.");
             mass = value;
-            Body?.MarkShapesDirty();
+            Body?.UpdateMass();
         }
     }
 

@@ -46,6 +46,11 @@ public static partial class LevelScene
     {
         GameObject game = Panel(canvas, "GameUI");
         AddIconButton(game, "PauseSettingsButton", InterfaceSprites.Gear, new(0f, 1f), new(100f, -96f), 128f, gui.Settings);
+        Image badge = AddImage(game, "LevelBadge", new(0.5f, 1f), new(0f, -96f), new(300f, 96f), colour: UiInk.WithAlpha(0.78f), corner: 48f);
+        badge.RaycastTarget = false;
+        TextLabel badgeText = AddText(badge.GameObject, "LevelText", "LEVEL", 50f, Color.White, Centre, Vector2.Zero, new(290f, 90f));
+        badgeText.Bold = true;
+        badge.GameObject.AddComponent(new LevelBadge { label = badgeText });
 
         // The erasing progress bar: a rounded track and a horizontal fill.
         Image track = AddImage(game, "ProgressBar", new(0.5f, 1f), new(0f, -240f), new(640f, 64f), colour: UiInk.WithAlpha(0.75f), corner: 32f);

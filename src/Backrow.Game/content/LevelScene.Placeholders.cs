@@ -1,7 +1,7 @@
 namespace Backrow.Game.Content;
 
-// PLACEHOLDERS, all in one place for the helpers who own them: the tidy layouts (tidy) and the
-// football layouts (football).
+// PLACEHOLDERS, all in one place for the helpers who own them: the tidy layouts (tidy); the
+// football layouts now come from content/football.
 // Each is the smallest valid data the level set-up needs; replace the bodies, keep the names.
 public static partial class LevelScene
 {
@@ -9,14 +9,5 @@ public static partial class LevelScene
     private static Template[] TidyLayouts(int stage) => global::Backrow.Game.Content.Tidy.TidyLayouts.ForStage(stage);
 
     /// <summary>Football layouts, used in turn by the football levels.</summary>
-    private static Template[] FootballLayouts()
-    {
-        var layouts = new Template[4];
-        for (int i = 0; i < layouts.Length; i++)
-        {
-            string name = $"FootballLayout{i}";
-            layouts[i] = new Template(name, () => new GameObject(name));
-        }
-        return layouts;
-    }
+    private static Template[] FootballLayouts() => Football.FootballLayouts.All();
 }

@@ -3,7 +3,8 @@ namespace Backrow.Game.Content;
 /// <summary>
 /// The camera's menu and game views for the world it sits on. When the game flow activates that
 /// world (on its creation step, before any start step), it hands the views to the scene's
-/// <see cref="CameraMoves"/>.
+/// <see cref="CameraMoves"/>. The seat shuffle may then move the player's seat; at the start step
+/// the game view follows the seat and turns to keep the same point of the room in its aim.
 /// </summary>
 public sealed class WorldCameraView : Behaviour
 {
@@ -12,13 +13,33 @@ public sealed class WorldCameraView : Behaviour
     public Vector3 gamePos;
     public Vector3 gameRot;
 
-    protected override void Awake()
+    /// <summary>The player's seat the game view sits behind, if it does; null for fixed views.</summary>
+    public Transform? playerSeat;
+
+    /// <summary>Where the seat was when <see cref="gamePos"/> was authored.</summary>
+    public Vector3 seatAtBuild;
+
+    /// <summary>The point the game view looks at (the front of the room).</summary>
+    public Vector3 aimPoint;
+
+    protected override void Awake() => Hand(gamePos, gameRot);
+
+    protected override void Start()
+    {
+        if (playerSeat == null) return;
+        Vector3 moved = playerSeat.Position - seatAtBuild;
+        if (moved.LengthSquared() < 1e-8f) return;
+        Vector3 eye = gamePos + moved;
+        Hand(eye, Rotations.ToEuler(Rotations.LookRotation(aimPoint - eye)));
+    }
+
+    private void Hand(Vector3 gameEye, Vector3 gameEuler)
     {
         CameraMoves? moves = FindObjectOfType<CameraMoves>();
         if (moves == null) return;
         moves.menuPos = menuPos;
         moves.menuRot = menuRot;
-        moves.gamePos = gamePos;
-        moves.gameRot = gameRot;
+        moves.gamePos = gameEye;
+        moves.gameRot = gameEuler;
     }
 }

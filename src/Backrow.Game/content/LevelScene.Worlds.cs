@@ -1,6 +1,7 @@
 using Backrow.Game.Classroom;
 using Backrow.Game.Content.Characters;
 using Backrow.Game.Content.Rooms;
+using Backrow.Game.Modes.Erasing;
 
 namespace Backrow.Game.Content;
 
@@ -13,14 +14,21 @@ public static partial class LevelScene
         GameObject world = Rooms.Rooms.BuildClassroom(stage, kind);
         world.Name = $"{kind}World{stage}";
         AddClock(world);
-        AddViews(world);
+        AddViews(world, behindPlayer: kind is RoomKind.Classic or RoomKind.DuoBattle);
 
         var candidates = new List<GameObject>();
         int seatIndex = 0;
         foreach (Transform seat in SpotsTagged(world.Transform, RoomSpots.PlayerPositionTag))
         {
-            if (seat.GameObject.Name == RoomSpots.PlayerSeat) Attach(CharacterTemplates.PlayerStudent(stage), seat);
-            else candidates.Add(Attach(CharacterTemplates.Classmate(stage, seatIndex), seat));
+            if (seat.GameObject.Name == RoomSpots.PlayerSeat)
+                Attach(CharacterTemplates.PlayerStudent(stage, withHealthBar: kind == RoomKind.DuoBattle), seat);
+            else
+            {
+                // The candidate is the seat with its classmate: converting one replaces both, and
+                // untagging the rest keeps them out of the seat shuffle.
+                Attach(CharacterTemplates.Classmate(stage, seatIndex), seat);
+                candidates.Add(seat.GameObject);
+            }
             seatIndex++;
         }
         if (kind == RoomKind.DuoBattle && world.Transform.FindDeep(RoomSpots.OpponentSeat) is { } opponentSeat)
@@ -36,6 +44,11 @@ public static partial class LevelScene
         manager.BeatStudents = kind == RoomKind.DuoBattle;
         manager.HPStudents = kind == RoomKind.Classic ? candidates.ToArray() : [];
         if (kind == RoomKind.Tidy) manager.TidyStages = TidyLayouts(stage);
+        if (kind == RoomKind.Erasing)
+        {
+            ErasingContent.Populate(world);
+            SpotsTagged(world.Transform, RoomSpots.LevelTxtTag).ForEach(label => label.GameObject.AddComponent<HideInPlay>());
+        }
         return world;
     }
 
@@ -77,19 +90,29 @@ public static partial class LevelScene
         return found;
     }
 
-    /// <summary>The room's menu and game view spots become the camera's views when the world is chosen.</summary>
-    private static void AddViews(GameObject world)
+    /// <summary>The room's menu and game view spots become the camera's views when the world is chosen.
+    /// In the classic and duo rooms the game view sits behind the player's seat, which the seat
+    /// shuffle may move.</summary>
+    private static void AddViews(GameObject world, bool behindPlayer = false)
     {
         Transform? menu = world.Transform.FindDeep(RoomSpots.MenuView);
         Transform? game = world.Transform.FindDeep(RoomSpots.GameView);
         if (menu == null || game == null) return;
-        world.AddComponent(new WorldCameraView
+        var view = world.AddComponent(new WorldCameraView
         {
             menuPos = menu.LocalPosition,
             menuRot = Rotations.ToEuler(menu.LocalRotation),
             gamePos = game.LocalPosition,
             gameRot = Rotations.ToEuler(game.LocalRotation),
         });
+        Transform? seat = world.Transform.FindDeep(RoomSpots.PlayerSeat);
+        Transform? board = world.Transform.FindDeep(RoomSpots.TeacherPositionsTag)?.Children.FirstOrDefault(s => s.CompareTag(RoomSpots.BoardPositionTag));
+        if (!behindPlayer || seat == null || board == null) return;
+        Vector3 forward = game.Forward;
+        float along = MathF.Abs(forward.Z) < 1e-4f ? 5f : (board.Position.Z - game.Position.Z) / forward.Z;
+        view.playerSeat = seat;
+        view.seatAtBuild = seat.Position;
+        view.aimPoint = game.Position + forward * along;
     }
 
     private static void AddClock(GameObject world)

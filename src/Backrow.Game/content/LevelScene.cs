@@ -1,5 +1,6 @@
 using Backrow.Game.Content.Characters;
 using Backrow.Game.Content.Rooms;
+using Backrow.Game.Modes.Erasing;
 using BoardDrawings = Backrow.Game.Content.Drawings.Drawings;
 
 namespace Backrow.Game.Content;
@@ -77,7 +78,8 @@ public static partial class LevelScene
         var go = new GameObject("Main Camera") { Tag = Backrow.Engine.Core.Tags.MainCamera };
         go.AddComponent(new Camera { BackgroundColor = Color.FromHex("#8EC5FC"), NearClip = 0.05f, FarClip = 80f });
         go.AddComponent(new CameraMoves { lerpCurve = AnimationCurve.EaseInOut(0f, 0f, 1f, 1f), speed = 0.8f });
-        go.AddComponent(new CameraScreenResolution { horizontalFOV = 66f });
+        go.AddComponent(new CameraScreenResolution { horizontalFOV = 68f });
+        ErasingContent.AddPainter(go);
         return go;
     }
 }

@@ -9,14 +9,14 @@ public class OptionParserTests
     {
         HostOptions o = OptionParser.Parse([
             "--level", "7", "--settings", "s.json", "--seed", "-3", "--frames", "30", "--dt", "0.0166",
-            "--bench", "--autoplay", "--levels", "2", "--report", "r.json", "--fullscreen", "--screenshot", "a.png",
+            "--bench", "--autoplay", "--levels", "2", "--report", "r.json", "--fullscreen", "--screenshot", "a.png", "--demo",
         ]);
         Assert.Equal(7, o.Level);
         Assert.Equal("s.json", o.SettingsPath);
         Assert.Equal(-3, o.Seed);
         Assert.Equal(30, o.Frames);
         Assert.Equal(0.0166f, o.FrameSeconds);
-        Assert.True(o.Bench && o.Autoplay && o.Fullscreen);
+        Assert.True(o.Bench && o.Autoplay && o.Fullscreen && o.Demo);
         Assert.Equal(2, o.Levels);
         Assert.Equal("r.json", o.ReportPath);
         Assert.Equal("a.png", o.ScreenshotPath);

@@ -45,3 +45,55 @@ public class ToneBankTests
         Assert.True(s.Max(v => Math.Abs((int)v)) < short.MaxValue * 0.3);
     }
 }
+
+/// <summary>Without a window or gamepad the desktop haptics fall back to the view shake.</summary>
+public class DesktopHapticsTests
+{
+    [Fact]
+    public void Play_ShakesTheView_WhenNoPadIsConnected()
+    {
+        using var haptics = new DesktopHaptics();
+        haptics.Play(HapticKind.HeavyImpact);
+        haptics.Tick(0.01f);
+        Assert.True(haptics.Shake.Active);
+        Assert.NotEqual(System.Numerics.Vector3.Zero, haptics.Shake.Offset);
+    }
+
+    [Fact]
+    public void Play_DoesNothing_WhileSwitchedOff()
+    {
+        using var haptics = new DesktopHaptics { Enabled = false };
+        haptics.Play(HapticKind.Failure);
+        haptics.StartContinuous(1f, 1f, 2f);
+        haptics.Tick(0.01f);
+        Assert.False(haptics.Shake.Active);
+    }
+
+    [Fact]
+    public void Continuous_WobblesUntilStoppedOrItsTimeRunsOut()
+    {
+        using var haptics = new DesktopHaptics();
+        haptics.StartContinuous(0.8f, 0.5f, 0.5f);
+        haptics.Tick(0.1f);
+        Assert.True(haptics.Shake.Active);
+        haptics.StopContinuous();
+        Assert.False(haptics.Shake.Active);
+
+        haptics.StartContinuous(0.8f, 0.5f, 0.2f);
+        haptics.Tick(0.1f);
+        haptics.Tick(0.15f);
+        Assert.False(haptics.Shake.Active);
+    }
+
+    [Fact]
+    public void SwitchingOff_StopsARunningContinuousHaptic()
+    {
+        using var haptics = new DesktopHaptics();
+        haptics.StartContinuous(1f, 1f, 5f);
+        haptics.Tick(0.05f);
+        haptics.Enabled = false;
+        haptics.Enabled = true;
+        haptics.Tick(0.05f);
+        Assert.False(haptics.Shake.Active);
+    }
+}

@@ -153,3 +153,48 @@ public class FrameStatsTests
         Assert.Equal(20 * 1000.0 / 240, stats.Fps, 6);
     }
 }
+
+public class AutoplayTests
+{
+    private sealed class ScriptedBot : IAutoplayer
+    {
+        public int Calls;
+
+        public PointerSample NextSample(Scene scene, int screenWidth, int screenHeight)
+        {
+            Calls++;
+            if (Calls == 2) throw new InvalidOperationException("bot bug");
+            return new PointerSample(Calls % 2 == 1, new System.Numerics.Vector2(10, 20));
+        }
+    }
+
+    private sealed class PressCounter : Behaviour
+    {
+        public int Presses;
+
+        protected override void Update()
+        {
+            if (Input.GetButtonDown(Backrow.Engine.Input.InputState.Fire1)) Presses++;
+        }
+    }
+
+    [Fact]
+    public void HeadlessRun_LetsTheBotPress_AndSurvivesABotThatThrows()
+    {
+        PressCounter? counter = null;
+        var bot = new ScriptedBot();
+        var hooks = new GameHooks(s => s.AddRoot((counter = new GameObject("c").AddComponent<PressCounter>()).GameObject), CreateAutoplayer: () => bot);
+        var report = new RunReport();
+        TextWriter old = Console.Error;
+        Console.SetError(TextWriter.Null);
+        int code;
+        try { code = new HeadlessRunner(new HostOptions { Headless = true, Autoplay = true, Frames = 5 }, hooks, report).Run(); }
+        finally { Console.SetError(old); }
+
+        Assert.Equal(0, code);
+        Assert.Equal(5, bot.Calls);
+        Assert.Equal(1, report.Exceptions);
+        // Held on calls 1, 3, 5 with releases between: three presses.
+        Assert.Equal(3, counter!.Presses);
+    }
+}

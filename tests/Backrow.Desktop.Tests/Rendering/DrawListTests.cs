@@ -107,3 +107,48 @@ public class DrawListGroupingTests
         Assert.Contains((Primitives.Sphere, other, 1), runs);
     }
 }
+
+public class DrawListCullingTests
+{
+    [Fact]
+    public void Collect_LeavesOutMeshesOutsideTheView_AndKeepsOnesOnItsEdge()
+    {
+        var host = new HeadlessHost(scene =>
+        {
+            foreach (var (name, at) in new[] { ("ahead", new Vector3(0, 0, 5)), ("behind", new Vector3(0, 0, -5)),
+                         ("far left", new Vector3(-40, 0, 5)), ("edge", new Vector3(3.3f, 0, 5)) })
+            {
+                var go = new GameObject(name);
+                go.AddComponent<MeshRenderer>().Mesh = Primitives.Cube;
+                go.Transform.Position = at;
+                scene.AddRoot(go);
+            }
+        });
+        // 60° vertical at 9:16 sees about ±1.6 units sideways at 5 ahead: the cube at x = 3.3 reaches into
+        // view only through its scale (4 wide), which the bounds must count.
+        host.Scene.Find("edge")!.Transform.LocalScale = new Vector3(4, 1, 1);
+        Matrix4x4 vp = GlMatrices.View(Matrix4x4.Identity) * GlMatrices.Perspective(60, 9f / 16f, 0.1f, 100f);
+        var list = new DrawList();
+        list.Collect(host.Scene, Vector3.Zero, vp);
+
+        Assert.Equal(new[] { "ahead", "edge" }, list.Opaque.Select(d => d.Renderer.Name).Order());
+        Assert.Equal(2, list.Culled);
+    }
+
+    [Fact]
+    public void MaxScale_BoundsTheStretch_WithRotationScaleAndShear()
+    {
+        Matrix4x4 plain = Matrix4x4.CreateScale(2, 3, 0.5f) * Matrix4x4.CreateRotationY(0.7f);
+        Assert.Equal(3f, DrawList.MaxScale(plain), 4);
+
+        Matrix4x4 sheared = Matrix4x4.CreateRotationZ(0.6f) * Matrix4x4.CreateScale(5, 1, 1);
+        Vector3 worst = Vector3.Zero;
+        for (int i = 0; i < 360; i++)
+        {
+            var d = new Vector3(MathF.Cos(i * MathF.PI / 180), MathF.Sin(i * MathF.PI / 180), 0);
+            Vector3 t = Vector3.TransformNormal(d, sheared);
+            if (t.Length() > worst.Length()) worst = t;
+        }
+        Assert.True(DrawList.MaxScale(sheared) >= worst.Length() - 1e-4f);
+    }
+}

@@ -15,15 +15,29 @@ public class WindowSmokeTests
         finally { File.Delete(settings); }
     }
 
-    [DisplayFact]
-    public void Screenshot_SavesTheWindowSizedFrame_AndItIsNotBlank()
+    [DisplayTheory]
+    [InlineData(1, "classic")]
+    [InlineData(2, "tidy")]
+    [InlineData(3, "erasing")]
+    [InlineData(4, "football")]
+    [InlineData(5, "students")]
+    [InlineData(9, "duo")]
+    [InlineData(13, "bonus")]
+    public void Screenshot_SavesTheWindowSizedFrame_AndItIsNotBlank_ForEachMode(int level, string mode)
     {
         string png = TempPng();
+        string report = Path.ChangeExtension(png, ".json");
         try
         {
-            var run = RunWindow("--screenshot", png, "--frames", "30", "--dt", "0.0166");
+            var run = RunWindow("--level", level.ToString(), "--screenshot", png, "--frames", "30", "--dt", "0.0166", "--report", report);
 
             Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Error}");
+            using (var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(report)))
+            {
+                var first = doc.RootElement.GetProperty("levels")[0];
+                Assert.Equal(mode, first.GetProperty("mode").GetString());
+                Assert.Equal(0, doc.RootElement.GetProperty("exceptions").GetInt32());
+            }
             PngImage image = PngImage.Read(png);
             Assert.Equal(540, image.Width);
             Assert.Equal(960, image.Height);
@@ -34,7 +48,11 @@ public class WindowSmokeTests
             double dominant = samples.GroupBy(c => c).Max(g => g.Count()) / (double)samples.Count;
             Assert.True(distinct >= 4 && dominant < 0.8, $"{distinct} colours, the commonest covering {dominant:P0}");
         }
-        finally { File.Delete(png); }
+        finally
+        {
+            File.Delete(png);
+            File.Delete(report);
+        }
     }
 
     [DisplayFact]
@@ -44,7 +62,7 @@ public class WindowSmokeTests
         string png = TempPng();
         try
         {
-            var run = RunWindow("--screenshot", png, "--frames", "3", "--dt", "0.0166");
+            var run = RunWindow("--demo", "--screenshot", png, "--frames", "3", "--dt", "0.0166");
             Assert.True(run.ExitCode == 0, run.Error);
             PngImage image = PngImage.Read(png);
 
@@ -76,7 +94,7 @@ public class WindowSmokeTests
         string png = TempPng();
         try
         {
-            var run = RunWindow("--screenshot", png, "--frames", "2", "--dt", "0.0166");
+            var run = RunWindow("--demo", "--screenshot", png, "--frames", "2", "--dt", "0.0166");
             Assert.True(run.ExitCode == 0, run.Error);
             PngImage image = PngImage.Read(png);
             var (r, g, b) = image.Pixel(165, 960 - 100);
@@ -86,9 +104,37 @@ public class WindowSmokeTests
     }
 
     [DisplayFact]
+    public void Screenshot_ShowsTextureChangesUploadedFrameByFrame()
+    {
+        // The demo paints one column of the board's top band per frame: after 30 of its 64 columns the
+        // band is magenta on the left of the board only.
+        string png = TempPng();
+        try
+        {
+            var run = RunWindow("--demo", "--screenshot", png, "--frames", "30", "--dt", "0.0166");
+            Assert.True(run.ExitCode == 0, run.Error);
+            PngImage image = PngImage.Read(png);
+            int Magenta(int fromX, int toX)
+            {
+                int n = 0;
+                for (int y = 225; y <= 250; y += 2)
+                    for (int x = fromX; x <= toX; x += 2)
+                    {
+                        var (r, g, b) = image.Pixel(x, y);
+                        if (r > 200 && b > 200 && g < 60) n++;
+                    }
+                return n;
+            }
+            int left = Magenta(130, 250), right = Magenta(280, 410);
+            Assert.True(left > 500 && right == 0, $"magenta left {left}, right {right}");
+        }
+        finally { File.Delete(png); }
+    }
+
+    [DisplayFact]
     public void Bench_PrintsFrameStatistics_AndExits()
     {
-        var run = RunWindow("--bench", "--frames", "20");
+        var run = RunWindow("--demo", "--bench", "--frames", "20");
         Assert.True(run.ExitCode == 0, run.Error);
         Assert.Matches(@"frames 20  median [\d.]+ ms  p95 [\d.]+ ms  max [\d.]+ ms  fps [\d.]+", run.Output);
     }

@@ -26,3 +26,13 @@ public sealed class DisplayFactAttribute : FactAttribute
         }
     }
 }
+
+/// <summary>The table form of <see cref="DisplayFactAttribute"/>: skipped, with the reason, without a display.</summary>
+public sealed class DisplayTheoryAttribute : TheoryAttribute
+{
+    public DisplayTheoryAttribute()
+    {
+        if (!DisplayFactAttribute.DisplayAvailable)
+            Skip = $"No display: set DISPLAY, or run under xvfb-run with {DisplayFactAttribute.ProvidedVariable}=1 (as .ci/run does).";
+    }
+}

@@ -31,6 +31,38 @@ public class ContactTests
     }
 
     [Fact]
+    public void Ball_OnAMeshColliderFloor_LandsAndRests()
+    {
+        var f = new PhysicsFixture();
+        var floor = new GameObject("MeshFloor");
+        floor.Transform.LocalScale = new Vector3(10, 1, 10);
+        floor.AddComponent<MeshCollider>().Mesh = Backrow.Engine.Rendering.Primitives.BuildPlane(1f);
+        var floorLog = floor.AddComponent<ContactLog>();
+        f.Scene.AddRoot(floor);
+        GameObject ball = f.Ball("ball", new Vector3(0.3f, 1, 0.2f), 0.2f);
+        f.Step(150);
+        Assert.Single(floorLog.Collisions);
+        Assert.InRange(ball.Transform.Position.Y, 0.15f, 0.22f);
+    }
+
+    [Theory]
+    [InlineData(10f)]
+    [InlineData(40f)]
+    [InlineData(80f)]
+    public void FastSmallBall_DoesNotPassThroughAThinKinematicLimb(float speed)
+    {
+        var f = new PhysicsFixture();
+        f.Physics.Gravity = Vector3.Zero;
+        GameObject limb = f.Box("limb", new Vector3(0, 0, 5), new Vector3(0.1f, 1f, 0.1f), rigidbody: true, kinematic: true);
+        var log = limb.AddComponent<ContactLog>();
+        GameObject ball = f.Ball("ball", Vector3.Zero, 0.05f, 0.1f);
+        ball.GetComponent<Rigidbody>()!.Velocity = new Vector3(0, 0, speed);
+        f.Step(40);
+        Assert.Single(log.Collisions);
+        Assert.True(ball.Transform.Position.Z < 5f, $"ball at {ball.Transform.Position}");
+    }
+
+    [Fact]
     public void OnCollisionEnter_ChildCollider_TellsTheChildAndTheBodysObject()
     {
         var f = new PhysicsFixture();

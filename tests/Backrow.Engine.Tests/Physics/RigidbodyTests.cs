@@ -1,5 +1,6 @@
 using System.Numerics;
 using Backrow.Engine.Core;
+using Backrow.Engine.Maths;
 using Backrow.Engine.Physics;
 
 namespace Backrow.Engine.Tests.Physics;
@@ -46,6 +47,22 @@ public class RigidbodyTests
         body.AddForce(new Vector3(0, 0, 10f), mode);
         f.Step();
         Assert.Equal(expectedSpeed, body.Velocity.Z, 4);
+    }
+
+    [Fact]
+    public void Mass_ChangedAtRunTime_RulesTheNextForceAndInertia()
+    {
+        var f = new PhysicsFixture();
+        var body = f.Ball("ball", Vector3.Zero, 0.5f).GetComponent<Rigidbody>()!;
+        body.UseGravity = false;
+        body.AngularDrag = 0f;
+        f.Step();
+        body.Mass = 4f;
+        body.AddForce(new Vector3(8f, 0, 0));
+        body.AddTorque(new Vector3(0, 0, 1f));
+        f.Step();
+        Assert.Equal(8f * Dt / 4f, body.Velocity.X, 4);
+        Assert.Equal(1f * Dt / (0.4f * 4f * 0.25f), body.AngularVelocity.Z, 3);
     }
 
     [Fact]
@@ -133,6 +150,55 @@ public class RigidbodyTests
         Assert.Equal(5f, child.Transform.Position.X, 3);
         Assert.True(child.Transform.Position.Y < 9f);
         Assert.Equal(new Vector3(5, 0, 0), parent.Transform.Position);
+    }
+
+    [Fact]
+    public void DynamicBody_ReparentedUnderAnotherDynamicBody_StillWritesItsOwnPose()
+    {
+        var f = new PhysicsFixture();
+        GameObject child = f.Ball("child", new Vector3(0, 5, 0));
+        GameObject parent = f.Ball("parent", new Vector3(3, 5, 0));
+        child.Transform.SetParent(parent.Transform);
+        var childBody = child.GetComponent<Rigidbody>()!;
+        parent.GetComponent<Rigidbody>()!.Velocity = new Vector3(2, 0, 0);
+        childBody.Velocity = new Vector3(0, 0, 1);
+        f.Step(20);
+        Assert.Equal(childBody.Position.X, child.Transform.Position.X, 4);
+        Assert.Equal(0f, child.Transform.Position.X, 3);
+        Assert.Equal(20 * Dt, child.Transform.Position.Z, 3);
+    }
+
+    [Fact]
+    public void Colliders_JoinAndLeaveBodiesAsComponentsComeAndGo()
+    {
+        var f = new PhysicsFixture();
+        var root = new GameObject("root");
+        root.Transform.Position = new Vector3(0, 10, 0);
+        var child = new GameObject("child");
+        child.Transform.SetParent(root.Transform);
+        child.Transform.LocalPosition = new Vector3(1, 0, 0);
+        var box = child.AddComponent<BoxCollider>();
+        f.Scene.AddRoot(root);
+        Assert.Null(box.AttachedRigidbody); // static for now
+        Assert.Equal(1, f.Physics.StaticCount);
+
+        var body = root.AddComponent<Rigidbody>(); // added at run time: adopts the child's collider
+        Assert.Same(body, box.AttachedRigidbody);
+        Assert.Equal(0, f.Physics.StaticCount);
+        var sphere = child.AddComponent<SphereCollider>();
+        Assert.Same(body, sphere.AttachedRigidbody);
+        f.Step(10);
+        Assert.True(child.Transform.Position.Y < 10f); // the compound falls
+        Assert.Equal(1f, body.WorldCenterOfMass.X, 3);  // both colliders sit on the child
+
+        root.DestroyComponent(body); // the colliders stay, static where they are
+        Assert.Null(box.AttachedRigidbody);
+        Assert.Equal(2, f.Physics.StaticCount);
+        float y = child.Transform.Position.Y;
+        f.Step(10);
+        Assert.Equal(y, child.Transform.Position.Y);
+        Assert.True(f.Physics.Raycast(new Ray(new Vector3(1, 20, 0), -Vector3.UnitY), out RaycastHit hit));
+        Assert.Same(child, hit.GameObject);
     }
 
     [Fact]

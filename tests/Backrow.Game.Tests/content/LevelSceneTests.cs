@@ -47,3 +47,51 @@ public class LevelSceneTests
         }
     }
 }
+
+public class LevelSceneViewTests
+{
+    [Fact]
+    public void GameView_FollowsThePlayersSeat_ThroughTheShuffle()
+    {
+        GameObject room = global::Backrow.Game.Content.Rooms.Rooms.BuildClassroom(1, global::Backrow.Game.Content.Rooms.RoomKind.Classic);
+        Vector3 authored = room.Transform.FindDeep("GameView")!.Position - room.Transform.FindDeep("PlayerSeat")!.Position;
+        bool sawAMove = false;
+        for (int seed = 1; seed <= 8; seed++)
+        {
+            HeadlessHost host = LevelSceneTests.HostAt(17, seed);
+            host.Step();
+            var moves = host.Scene.FindObjectOfType<Backrow.Game.Ui.CameraMoves>()!;
+            Transform seat = host.Scene.FindObjectOfType<GameManager>()!.player.Transform.Parent!;
+            Assert.True(Vector3.Distance(moves.gamePos - seat.Position, authored) < 1e-3f);
+            Assert.True(Vector3.Transform(Vector3.UnitZ, Backrow.Engine.Maths.Rotations.Euler(moves.gameRot)).Z > 0.5f);
+            sawAMove |= Vector3.Distance(seat.Position, room.Transform.FindDeep("PlayerSeat")!.Position) > 0.1f;
+        }
+        Assert.True(sawAMove);
+    }
+}
+
+public class LevelSceneDeterminismTests
+{
+    private static string Outcome(int level, int seed)
+    {
+        HeadlessHost host = LevelSceneTests.HostAt(level, seed);
+        host.Step(2);
+        GameManager gm = host.Scene.FindObjectOfType<GameManager>()!;
+        // Teacher spots are dealt by the clock-seeded shuffle from level 2 on, so only their
+        // number and health are compared.
+        string spots = level == 1 ? string.Join(",", gm.teachers.Select(t => t.Transform.Position)) + $"|{gm.currentTeacher?.Position}" : "";
+        return string.Join(";",
+            gm.teachers.Select(t => $"{t.HP}")
+                .Concat(gm.HPStudents.Select(s => $"{s.Transform.Position}:{s.HP}"))
+                .Append($"{spots}|{gm.currentStudent?.Position}|{gm.WM.TeacherWalk}"));
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(5)]
+    public void SameSeed_SameSetUp(int level)
+    {
+        Assert.Equal(Outcome(level, 11), Outcome(level, 11));
+        Assert.NotEqual(Outcome(5, 11), Outcome(5, 12));
+    }
+}

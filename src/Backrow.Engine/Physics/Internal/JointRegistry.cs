@@ -10,6 +10,7 @@ internal sealed class JointRegistry
 {
     private readonly List<Entry> entries = new();
     private readonly HashSet<(ulong, ulong)> joinedPairs = new();
+    private readonly Dictionary<ulong, ulong> group = new(); // body id -> smallest body id of its joint group
     private bool dirty;
 
     private sealed class Entry(CharacterJoint joint)
@@ -60,10 +61,31 @@ internal sealed class JointRegistry
         dirty = true;
     }
 
+    /// <summary>Whether the two bodies belong to one chain of joints (the limbs of one ragdoll).</summary>
     public bool AreJoined(JBody a, JBody b)
     {
-        if (joinedPairs.Count == 0) return false;
-        return joinedPairs.Contains(Key(a, b));
+        if (group.Count == 0) return false;
+        return group.TryGetValue(a.RigidBodyId, out ulong ga) && group.TryGetValue(b.RigidBodyId, out ulong gb) && ga == gb;
+    }
+
+    /// <summary>Groups the bodies joined directly or through other joints.</summary>
+    private void RebuildGroups()
+    {
+        group.Clear();
+        var parent = new Dictionary<ulong, ulong>();
+        ulong Find(ulong x)
+        {
+            while (parent.TryGetValue(x, out ulong p) && p != x) x = p;
+            return x;
+        }
+        foreach (var (a, b) in joinedPairs)
+        {
+            parent.TryAdd(a, a);
+            parent.TryAdd(b, b);
+            ulong ra = Find(a), rb = Find(b);
+            if (ra != rb) parent[Math.Max(ra, rb)] = Math.Min(ra, rb);
+        }
+        foreach (ulong id in parent.Keys) group[id] = Find(id);
     }
 
     /// <summary>Builds the constraints of joints whose two bodies are both in the simulation.</summary>
@@ -71,18 +93,24 @@ internal sealed class JointRegistry
     {
         if (!dirty) return;
         dirty = false;
+        int pairs = joinedPairs.Count;
         foreach (Entry e in entries)
             if (!e.Built) TryBuild(e, physics);
+        if (pairs != joinedPairs.Count || groupsStale) RebuildGroups();
+        groupsStale = false;
     }
+
+    private bool groupsStale;
 
     public void Clear()
     {
         entries.Clear();
         joinedPairs.Clear();
+        group.Clear();
         dirty = false;
     }
 
-    private static void TryBuild(Entry e, PhysicsWorld physics)
+    private void TryBuild(Entry e, PhysicsWorld physics)
     {
         CharacterJoint joint = e.Joint;
         if (!joint.IsActiveAndEnabled) return;
@@ -115,7 +143,7 @@ internal sealed class JointRegistry
         float twist = joint.TwistLimitDegrees;
         e.Twist = world.CreateConstraint<TwistAngle>(j1, j2);
         e.Twist.Initialize(axis.ToJ(), axis.ToJ(), AngularLimit.FromDegree(-twist, twist));
-        if (body2 != null) physics.JoinedPairs.Add(Key(j1, j2));
+        if (body2 != null) joinedPairs.Add(Key(j1, j2));
     }
 
     private void Tear(Entry e, World? world)
@@ -132,7 +160,11 @@ internal sealed class JointRegistry
 
     private void Forget(Entry e)
     {
-        if (e.Body1 != null && e.Body2 != null) joinedPairs.Remove(Key(e.Body1.Jitter, e.Body2.Jitter));
+        if (e.Body1 != null && e.Body2 != null && joinedPairs.Remove(Key(e.Body1.Jitter, e.Body2.Jitter)))
+        {
+            groupsStale = true;
+            dirty = true;
+        }
         e.Socket = null;
         e.Cone = null;
         e.Twist = null;
@@ -141,6 +173,4 @@ internal sealed class JointRegistry
 
     private static (ulong, ulong) Key(JBody a, JBody b) =>
         a.RigidBodyId < b.RigidBodyId ? (a.RigidBodyId, b.RigidBodyId) : (b.RigidBodyId, a.RigidBodyId);
-
-    internal HashSet<(ulong, ulong)> Pairs => joinedPairs;
 }

@@ -17,12 +17,17 @@ public sealed class RagdollToggle : Behaviour
     {
         player = GetComponent<Player>();
         teacher = GetComponent<Teacher>();
+    }
+
+    // The limbs are looked up here rather than on creation: the engine activates a new object's
+    // children after the object's own creation step, so they are not found before the start step.
+    protected override void Start()
+    {
         anim = GetComponentInChildren<Animator>();
         ChildrenCollider = GetComponentsInChildren<Collider>().ToArray();
         ChildrenBodies = GetComponentsInChildren<Rigidbody>().ToArray();
+        RagdollActive(false);
     }
-
-    protected override void Start() => RagdollActive(false);
 
     /// <summary>True drops the character as a ragdoll; false makes it animated again.</summary>
     public void RagdollActive(bool active)

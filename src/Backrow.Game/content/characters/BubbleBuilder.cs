@@ -5,7 +5,7 @@ namespace Backrow.Game.Content.Characters;
 /// <summary>The bubble object above a head: a world canvas with one image, and its <see cref="Expression"/>.</summary>
 internal static class BubbleBuilder
 {
-    public const float SizeUnits = 0.42f;
+    public const float SizeUnits = 0.55f;
 
     public static Expression Build(Transform parent, Vector3 localPosition, Sprite[] pool)
     {

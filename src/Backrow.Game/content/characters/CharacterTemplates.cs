@@ -33,6 +33,10 @@ public static class CharacterTemplates
 
     public static Template VictoryEffect() => new("VictoryEffect", PropBuilder.VictoryEffect);
 
+    /// <summary>Makes a scenery book throwable: a kinematic body, a box collider fitted to its
+    /// mesh and the <see cref="KillerBook"/> that loses the level on the player's student.</summary>
+    public static void MakeThrowable(GameObject book) => PropBuilder.MakeThrowable(book);
+
     /// <summary>A throwable book (the scene's "MainBook" is a copy of it).</summary>
     public static Template Book() => new("Book", () => PropBuilder.Book(Vector3.Zero, Quaternion.Identity));
 }

@@ -7,6 +7,7 @@ internal static class HeadBuilder
     private static readonly Material EyeWhite = CharacterMaterials.Of(Color.FromHex("#FAFAFA"));
     private static readonly Material Mouth = CharacterMaterials.Of(Color.FromHex("#A8433A"));
     private static readonly Material Frame = CharacterMaterials.Of(Color.FromHex("#202020"));
+    private static readonly Material Glass = CharacterMaterials.Of(Color.FromHex("#CFE8F5"));
 
     public static void Build(Transform head, CharacterLook look, Material skin)
     {
@@ -23,8 +24,14 @@ internal static class HeadBuilder
             RigBuilder.Piece(head, Primitives.Sphere, Eye, eye + new Vector3(0f, 0f, r * 0.06f), new Vector3(0.13f, 0.15f, 0.08f) * r, "Eye");
             RigBuilder.Piece(head, Primitives.Sphere, skin, centre + new Vector3(side * r * 0.93f, 0f, 0f), new Vector3(0.22f, 0.34f, 0.2f) * r, "Ear");
             if (look.Glasses)
-                RigBuilder.Piece(head, Primitives.Cylinder, Frame, eye + new Vector3(0f, 0f, r * 0.1f), new Vector3(0.42f, 0.03f, 0.42f) * r, "Lens")
+            {
+                // A dark rim with a pale lens just in front of it, so the eyes read as glasses.
+                RigBuilder.Piece(head, Primitives.Cylinder, Frame, eye + new Vector3(0f, 0f, r * 0.1f), new Vector3(0.46f, 0.02f, 0.46f) * r, "Rim")
                     .Transform.LocalRotation = Rotations.Euler(90f, 0f, 0f);
+                RigBuilder.Piece(head, Primitives.Cylinder, Glass, eye + new Vector3(0f, 0f, r * 0.13f), new Vector3(0.36f, 0.02f, 0.36f) * r, "Lens")
+                    .Transform.LocalRotation = Rotations.Euler(90f, 0f, 0f);
+                RigBuilder.Piece(head, Primitives.Sphere, Eye, eye + new Vector3(0f, 0f, r * 0.17f), new Vector3(0.1f, 0.12f, 0.04f) * r, "Pupil");
+            }
         }
         if (look.Glasses)
             RigBuilder.Piece(head, Primitives.Cube, Frame, centre + new Vector3(0f, r * 0.14f, r * 0.97f), new Vector3(0.3f, 0.04f, 0.04f) * r, "Bridge");

@@ -7,7 +7,7 @@ internal static class PropBuilder
 {
     /// <summary>Mass of a paper ball, kg: light enough that the throw's one-step force carries it
     /// from the back row to the board in a lob.</summary>
-    public const float PaperBallMassKg = 0.0187f;
+    public const float PaperBallMassKg = 0.0155f;
 
     /// <summary>Mass of a book, kg: with the teacher's force factor of 100 a book lands at the
     /// head it was thrown at, whatever the distance.</summary>
@@ -40,10 +40,18 @@ internal static class PropBuilder
         cover.Transform.SetParent(book.Transform, worldPositionStays: false);
         cover.AddComponent(new MeshRenderer { Mesh = Primitives.BuildBox(new Vector3(0.235f, 0.055f, 0.3f), "Cover"), Material = new Material(Color.FromHex("#A33B3B"), "BookCover") });
         cover.Transform.LocalPosition = new Vector3(-0.006f, 0f, 0f);
-        book.AddComponent(new Rigidbody { Mass = BookMassKg, IsKinematic = true, AngularDrag = 0.2f });
-        book.AddComponent(new BoxCollider { Size = new Vector3(0.235f, 0.055f, 0.3f) });
-        book.AddComponent<KillerBook>();
+        MakeThrowable(book);
         return book;
+    }
+
+    public static void MakeThrowable(GameObject book)
+    {
+        if (book.GetComponent<KillerBook>() != null) return;
+        Vector3 size = book.GetComponent<MeshRenderer>()?.Mesh is { } mesh ? mesh.Bounds.Max - mesh.Bounds.Min : new Vector3(0.24f, 0.05f, 0.32f);
+        book.AddComponent(new Rigidbody { Mass = BookMassKg, IsKinematic = true, AngularDrag = 0.2f });
+        book.AddComponent(new BoxCollider { Size = size });
+        book.AddComponent<KillerBook>();
+        book.AddComponent<HandGrip>();
     }
 
     public static GameObject VictoryEffect()

@@ -73,9 +73,9 @@ public static class TeacherAnimation
     /// <summary>The scan clips: the head sweeps the class while the cone opens and closes.</summary>
     public static AnimationClip[] ScanClips() =>
     [
-        Scan("ScanSweepLeft", 4f, 50f, (0f, 0f), (1.2f, -32f), (2.8f, 32f), (4f, 0f)),
-        Scan("ScanSweepRight", 4f, 50f, (0f, 0f), (1.2f, 32f), (2.8f, -32f), (4f, 0f)),
-        Scan("ScanStare", 3.5f, 44f, (0f, 0f), (0.8f, -12f), (1.8f, 12f), (2.8f, 0f), (3.5f, 0f)),
+        Scan("ScanSweepLeft", 4.5f, 50f, (0f, 0f), (1.3f, -32f), (3.2f, 32f), (4.5f, 0f)),
+        Scan("ScanSweepRight", 4.5f, 50f, (0f, 0f), (1.3f, 32f), (3.2f, -32f), (4.5f, 0f)),
+        Scan("ScanStare", 4f, 44f, (0f, 0f), (0.9f, -14f), (2.1f, 14f), (3.2f, 0f), (4f, 0f)),
     ];
 
     private static AnimationClip Scan(string name, float length, float opening, params (float t, float v)[] look)
@@ -83,7 +83,9 @@ public static class TeacherAnimation
         var clip = new AnimationClip(name, length) { Legacy = true };
         clip.BindValue(AnimationCurve.FromPoints(look), root =>
             root.GetComponent<Classroom.Teacher>() is { } teacher ? v => teacher.currentLookAt = v : null);
-        clip.BindValue(AnimationCurve.FromPoints((0f, 0f), (0.35f, opening), (length - 0.35f, opening), (length, 0f)), root =>
+        // Flat keys: the cone opens, holds its opening without overshoot, and closes.
+        var open = new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(0.35f, opening), new Keyframe(length - 0.35f, opening), new Keyframe(length, 0f));
+        clip.BindValue(open, root =>
             root.GetComponent<Classroom.Teacher>() is { } teacher ? v => teacher.fov = v : null);
         return clip;
     }

@@ -7,7 +7,7 @@ namespace Backrow.Game.Content.Characters;
 /// with their books, and the ragdoll.</summary>
 internal static class TeacherBuilder
 {
-    private static readonly Color ConeColor = new(1f, 0.93f, 0.35f, 0.32f);
+    private static readonly Color ConeColor = new(1f, 0.82f, 0.1f, 0.5f);
 
     public static GameObject Build(int stage, int copy)
     {
@@ -21,8 +21,8 @@ internal static class TeacherBuilder
         var teacher = root.AddComponent<Classroom.Teacher>();
         teacher.headBone = rig.Head;
         teacher.hand_r = rig.HandR;
-        teacher.idleDuration = new Vector2(3.5f, 6f);
-        teacher.preScanDelay = 0.8f;
+        teacher.idleDuration = new Vector2(2.5f, 4f);
+        teacher.preScanDelay = 1f;
         teacher.scanAnimationSequences = TeacherAnimation.ScanClips();
         teacher.walkSpeed = 0.55f;
         teacher.walkRotate = 160f;
@@ -34,7 +34,7 @@ internal static class TeacherBuilder
         teacher.scanningExpressions = BubbleSprites.Angry;
 
         (teacher.HealthBar, teacher.HealthBarFill) = HealthBarBuilder.Build(root.Transform, new Vector3(0f, h + 0.3f, 0f), 0.9f);
-        BubbleBuilder.Build(root.Transform, new Vector3(0.45f, h + 0.25f, 0f), BubbleSprites.Angry);
+        BubbleBuilder.Build(root.Transform, new Vector3(0.5f, h + 0.6f, 0f), BubbleSprites.Angry);
         (teacher.scan, teacher.scanVisuals) = Cone(root.Transform);
         teacher.SelectTeacher = TapTarget.Build(root.Transform, h, seated: false, student: false);
         teacher.seatedPack = SeatedPack(root.Transform, h);
@@ -49,7 +49,7 @@ internal static class TeacherBuilder
     {
         var scan = new GameObject("Scan");
         scan.Transform.SetParent(parent, worldPositionStays: false);
-        scan.Transform.LocalPosition = new Vector3(0f, 0.03f, 0f);
+        scan.Transform.LocalPosition = new Vector3(0f, 0.06f, 0f);
         var cone = new GameObject("Cone");
         cone.Transform.SetParent(scan.Transform, worldPositionStays: false);
         var material = new Material(ConeColor, "VisionCone") { Shading = ShadingMode.Unlit, Transparent = true, DoubleSided = true };

@@ -93,6 +93,7 @@ public sealed class ChalkSketch
     }
 
     /// <summary>The finished image: white chalk, alpha from the strokes' coverage and the grain.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public Texture2D Bake()
     {
         var texture = new Texture2D(PixelWidth, PixelHeight, name);
@@ -120,6 +121,8 @@ public sealed class ChalkSketch
 
     /// <summary>Covers the capsule around segment ab (radius in board units), keeping the larger
     /// coverage where strokes overlap so crossings do not look doubled.</summary>
+    // Baked once per run: compile the hot loop optimised straight away instead of in tiers.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     private void Stamp(Vector2 aUnits, Vector2 bUnits, float radiusUnits)
     {
         Vector2 a = ToPixels(aUnits), b = ToPixels(bUnits);
@@ -132,17 +135,24 @@ public sealed class ChalkSketch
         Vector2 ab = b - a;
         float lengthSquared = ab.LengthSquared();
 
+        // Inside this the wobble cannot reach: the chalk is solid without asking the noise.
+        float core = radius * (1f - EdgeWobble) - 0.5f;
         for (int y = y0; y <= y1; y++)
             for (int x = x0; x <= x1; x++)
             {
+                int i = y * PixelWidth + x;
+                if (coverage[i] >= 1f) continue;
                 var p = new Vector2(x + 0.5f, y + 0.5f);
                 float t = lengthSquared > 0f ? Math.Clamp(Vector2.Dot(p - a, ab) / lengthSquared, 0f, 1f) : 0f;
                 float distance = Vector2.Distance(p, a + ab * t);
                 if (distance > reach) continue;
-                float wobble = ChalkNoise.Value(x / EdgeFeaturePixels, y / EdgeFeaturePixels, seed) - 0.5f;
-                float edge = radius * (1f + EdgeWobble * 2f * wobble);
-                float c = Math.Clamp(edge + 0.5f - distance, 0f, 1f);
-                int i = y * PixelWidth + x;
+                float c = 1f;
+                if (distance > core)
+                {
+                    float wobble = ChalkNoise.Value(x / EdgeFeaturePixels, y / EdgeFeaturePixels, seed) - 0.5f;
+                    float edge = radius * (1f + EdgeWobble * 2f * wobble);
+                    c = Math.Clamp(edge + 0.5f - distance, 0f, 1f);
+                }
                 if (c > coverage[i]) coverage[i] = c;
             }
     }

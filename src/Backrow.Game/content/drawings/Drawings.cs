@@ -11,16 +11,25 @@ public static partial class Drawings
 
     /// <summary>Names in the order of <see cref="All"/>.</summary>
     public static readonly string[] Names =
-        ["heart", "house and sun", "flower", "cat", "car", "rocket", "E = mc²", "teacher", "star", "fish", "tree", "smiley"];
+        ["heart", "house and sun", "flower", "cat", "car", "rocket", "E = mc²", "teacher", "star", "fish", "tree", "smiley",
+         "sailboat", "snowman", "2 + 2 = 4"];
 
     /// <summary>A new array of the drawings (the images themselves are shared and must not be changed).</summary>
     public static Texture2D[] All() => (Texture2D[])baked.Value.Clone();
 
-    private static Texture2D[] Bake() =>
-    [
-        Heart(), HouseWithSun(), Flower(), Cat(), Car(), Rocket(), Formula(),
-        Teacher(), Star(), Fish(), Tree(), Smiley(),
-    ];
+    private static Texture2D[] Bake()
+    {
+        Func<Texture2D>[] pictures =
+        [
+            Heart, HouseWithSun, Flower, Cat, Car, Rocket, Formula,
+            Teacher, Star, Fish, Tree, Smiley, Sailboat, Snowman, Sum,
+        ];
+        // Each picture is drawn on its own from its own seed, so drawing them side by side changes
+        // nothing but the first level load's wait.
+        var baked = new Texture2D[pictures.Length];
+        Parallel.For(0, pictures.Length, i => baked[i] = pictures[i]());
+        return baked;
+    }
 
     private static ChalkSketch Sketch(int index) => new(Names[index], 1000 + index * 17);
 }

@@ -15,10 +15,10 @@ public static partial class RoomTextures
     });
 
     /// <summary>Asphalt of a schoolyard with faint grit.</summary>
-    public static Texture2D Asphalt() => Paint("asphalt", 128, 128, 89, p =>
+    public static Texture2D Asphalt() => Paint("asphalt", 256, 256, 89, p =>
     {
-        p.Fill(TexturePainter.Shade(Swatches.Asphalt, 0.12f));
-        p.Speckle(0.1f);
+        p.Fill(TexturePainter.Shade(Swatches.Asphalt, 0.18f));
+        p.Speckle(0.05f);
     });
 
     /// <summary>A chain-link fence panel: a diamond mesh on transparent ground.</summary>

@@ -28,9 +28,11 @@ public sealed class TexturePainter
 
     public void Rect(int x, int y, int w, int h, Color c)
     {
+        Color32 c32 = c.ToColor32();
+        int x0 = Math.Max(0, x), x1 = Math.Min(Width, x + w);
+        if (x1 <= x0) return;
         for (int j = Math.Max(0, y); j < Math.Min(Height, y + h); j++)
-            for (int i = Math.Max(0, x); i < Math.Min(Width, x + w); i++)
-                Set(i, j, c);
+            Array.Fill(texture.Pixels, c32, (Height - 1 - j) * Width + x0, x1 - x0);
     }
 
     public void Frame(int x, int y, int w, int h, int thickness, Color c)
@@ -96,10 +98,19 @@ public sealed class TexturePainter
     /// <summary>Darkens or lightens every pixel by a random amount up to <paramref name="amount"/>.</summary>
     public void Speckle(float amount)
     {
-        for (int j = 0; j < Height; j++)
-            for (int i = 0; i < Width; i++)
-                Set(i, j, Shade(Get(i, j), (Noise() - 0.5f) * 2f * amount));
+        Color32[] pixels = texture.Pixels;
+        for (int i = 0; i < pixels.Length; i++)
+        {
+            // Toward white or black by up to the amount, as Shade does, in byte arithmetic.
+            float k = (Noise() - 0.5f) * 2f * amount;
+            Color32 p = pixels[i];
+            pixels[i] = k >= 0
+                ? new Color32(Toward(p.R, 255, k), Toward(p.G, 255, k), Toward(p.B, 255, k), p.A)
+                : new Color32(Toward(p.R, 0, -k), Toward(p.G, 0, -k), Toward(p.B, 0, -k), p.A);
+        }
     }
+
+    private static byte Toward(byte from, int to, float t) => (byte)(from + (to - from) * t + 0.5f);
 
     public static Color Shade(Color c, float k) =>
         k >= 0 ? Color.Lerp(c, Color.White.WithAlpha(c.A), k) : Color.Lerp(c, Color.Black.WithAlpha(c.A), -k);

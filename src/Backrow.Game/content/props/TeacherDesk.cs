@@ -34,16 +34,15 @@ public static class TeacherDesk
         return desk;
     }
 
-    /// <summary>A closed hardback book lying flat, with its own cover material so it can be tinted
-    /// without touching other books.</summary>
+    /// <summary>A closed hardback book lying flat. The pages are its first renderer and the cover its
+    /// second, the one a level tints.</summary>
     public static GameObject Book(Transform parent, Vector3 position, Color cover)
     {
         GameObject book = Parts.Empty(parent, "Book", position, Parts.Yaw(-8));
-        var renderer = book.AddComponent<MeshRenderer>();
-        renderer.Mesh = SharedMeshes.Box(new Vector3(0.24f, 0.05f, 0.32f));
-        renderer.Material = new Material(cover, "book-cover");
-        Parts.Box(book.Transform, "Pages", RoomMaterials.Lit(Swatches.PaperWhite), new Vector3(0.008f, 0, 0),
-            new Vector3(0.23f, 0.04f, 0.305f));
+        var pages = book.AddComponent<MeshRenderer>();
+        pages.Mesh = SharedMeshes.Box(new Vector3(0.23f, 0.04f, 0.305f));
+        pages.Material = RoomMaterials.Lit(Swatches.PaperWhite);
+        Parts.Box(book.Transform, "Cover", RoomMaterials.Lit(cover), new Vector3(-0.01f, 0, 0), new Vector3(0.23f, 0.05f, 0.32f));
         return book;
     }
 }

@@ -4,7 +4,7 @@ namespace Backrow.Game.Content.Props;
 
 /// <summary>
 /// The classroom's wall clock. Its hands are pivots named "HourHand" and "MinuteHand" whose
-/// local rotation (a × 1, 90, 90) in Euler degrees shows the angle a clockwise from twelve, seen
+/// local rotation (a, 90, 90) in Euler degrees shows the angle a clockwise from twelve, seen
 /// from the face's −z side, the side that faces the room; each hand's blade lies along its pivot's +x.
 /// </summary>
 public static class WallClock

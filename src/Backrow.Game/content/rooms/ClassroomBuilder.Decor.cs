@@ -11,7 +11,8 @@ internal sealed partial class ClassroomBuilder
     private void BuildDecor()
     {
         float rightX = s.HalfWidth - 0.02f;
-        Decor.Bin(furniture, TeacherDeskPosition + new Vector3(1.0f, 0, 0.2f), s.Stage == 0 ? Swatches.Green : Swatches.Steel);
+        // Beside the desk on the wall side, off the teacher's walking line.
+        Decor.Bin(furniture, TeacherDeskPosition + new Vector3(-1.0f, 0, 0.35f), s.Stage == 0 ? Swatches.Green : Swatches.Steel);
         Decor.Plant(furniture, new Vector3(-s.HalfWidth + 0.45f, 0, s.FrontZ - 0.45f), s.Stage == 3 ? 1.3f : 1.0f);
         switch (s.Stage)
         {
@@ -51,11 +52,11 @@ internal sealed partial class ClassroomBuilder
     private void MiddleDecor(float rightX)
     {
         float depth = s.FrontZ - s.BackZ;
-        Storage.Lockers(furniture, new Vector3(0.8f, 0, s.BackZ + 0.24f), OnBackWall, 9, Swatches.Hex("#3F7CC4"));
+        Storage.Lockers(furniture, new Vector3(rightX - 0.24f, 0, s.BackZ + 2.1f), OnRightWall, 9, Swatches.Hex("#3F7CC4"));
         Decor.Poster(furniture, "WorldMap", RoomMaterials.Textured("world-map", RoomTextures.WorldMap, lit: false),
             new Vector3(rightX, 1.85f, s.BackZ + depth * 0.58f), 2.0f, 1.0f, OnRightWall);
         Decor.Poster(furniture, "Notice", RoomMaterials.Textured("notice:CLUBS", () => RoomTextures.Notice("CLUBS", Swatches.Green), lit: false),
-            new Vector3(rightX, 1.75f, s.BackZ + depth * 0.3f), 0.6f, 0.8f, OnRightWall);
+            new Vector3(-1.2f, 1.75f, s.BackZ + 0.02f), 0.6f, 0.8f, OnBackWall);
         Storage.Bookshelf(furniture, new Vector3(rightX - 0.2f, 0, s.FrontZ - 1.3f), Parts.Yaw(90), 1.2f, 1.5f, RoomMaterials.Lit(Swatches.MidWood), 3);
         Decor.Globe(furniture, new Vector3(rightX - 0.2f, 1.5f, s.FrontZ - 1.0f));
         Decor.Poster(furniture, "Rules", RoomMaterials.Textured("notice:RULES", () => RoomTextures.Notice("RULES", Swatches.Red), lit: false),
@@ -68,9 +69,9 @@ internal sealed partial class ClassroomBuilder
         Decor.Poster(furniture, "PeriodicTable", RoomMaterials.Textured("periodic", RoomTextures.PeriodicTable, lit: false),
             new Vector3(rightX, 1.85f, s.BackZ + depth * 0.55f), 2.2f, 1.4f, OnRightWall);
         Decor.Poster(furniture, "Notice", RoomMaterials.Textured("notice:EXAMS", () => RoomTextures.Notice("EXAMS", Swatches.Purple), lit: false),
-            new Vector3(rightX, 1.75f, s.BackZ + depth * 0.25f), 0.6f, 0.8f, OnRightWall);
+            new Vector3(rightX, 1.75f, s.BackZ + 3.0f), 0.6f, 0.8f, OnRightWall);
         Storage.Bookshelf(furniture, new Vector3(-1.6f, 0, s.BackZ + 0.2f), OnBackWall, 2.0f, 1.9f, RoomMaterials.Lit(Swatches.Walnut), 4);
-        Storage.Lockers(furniture, new Vector3(2.2f, 0, s.BackZ + 0.24f), OnBackWall, 5, Swatches.Hex("#8A8F96"));
+        Storage.Lockers(furniture, new Vector3(rightX - 0.24f, 0, s.BackZ + 1.3f), OnRightWall, 5, Swatches.Hex("#8A8F96"));
         Decor.Globe(furniture, TeacherDeskPosition + new Vector3(-0.55f, TeacherDesk.Height, 0.15f));
         Decor.Poster(furniture, "WorldMap", RoomMaterials.Textured("world-map", RoomTextures.WorldMap, lit: false),
             new Vector3(-BoardWidth * 0.5f - 0.75f, 1.7f, s.FrontZ - 0.02f), 1.0f, 0.55f, Quaternion.Identity);

@@ -17,6 +17,7 @@ internal sealed partial class ClassroomBuilder
         TeacherDesk.Build(furniture, TeacherDeskPosition, s.TeacherWood, RoomMaterials.Lit(Swatches.Brass), out GameObject book);
         book.Tag = RoomSpots.MainBookTag;
         book.Name = "MainBook";
+        Characters.CharacterTemplates.MakeThrowable(book);
 
         float clockX = BoardWidth * 0.5f + 0.75f;
         WallClock.Build(furniture, new Vector3(clockX, Math.Min(s.Height - 0.45f, BoardCentreY + BoardHeight * 0.5f + 0.55f), s.FrontZ - 0.06f),
@@ -25,7 +26,8 @@ internal sealed partial class ClassroomBuilder
         if (s.Stage == 2) BuildProjectorScreen(new Vector3(BoardWidth * 0.5f + 1.1f, 1.75f, s.FrontZ - 0.08f), 1.4f, 1.1f, "CHEMISTRY");
         if (s.Stage == 3)
         {
-            BuildProjectorScreen(new Vector3(0, BoardCentreY + BoardHeight * 0.5f + 1.05f, s.FrontZ - 0.12f), 3.2f, 1.5f, "LECTURE 7");
+            // Above the board; the erasing room leaves it rolled up, out of its close view.
+            if (!erasing) BuildProjectorScreen(new Vector3(0, BoardCentreY + BoardHeight * 0.5f + 1.05f, s.FrontZ - 0.12f), 3.2f, 1.5f, "LECTURE 7");
             BuildLectern(new Vector3(2.6f, 0, s.FrontZ - 1.5f));
         }
     }

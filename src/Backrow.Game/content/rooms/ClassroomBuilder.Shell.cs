@@ -60,8 +60,8 @@ internal sealed partial class ClassroomBuilder
 
     private void BuildDoor()
     {
-        float z = s.BackZ + 1.0f;
-        GameObject door = Parts.Empty(shell, "Door", new Vector3(s.HalfWidth - 0.02f, 0, z), Parts.Yaw(90));
+        // In the back wall's right corner, leaving the side walls to lockers and posters.
+        GameObject door = Parts.Empty(shell, "Door", new Vector3(s.HalfWidth - 0.9f, 0, s.BackZ + 0.02f), Parts.Yaw(180));
         Material wood = RoomMaterials.Lit(s.Stage >= 2 ? Swatches.DarkWood : Swatches.MidWood);
         Parts.Box(door.Transform, "Leaf", wood, new Vector3(0, 1.05f, 0), new Vector3(0.95f, 2.1f, 0.04f));
         Parts.Box(door.Transform, "Frame", s.Trim, new Vector3(0, 2.13f, 0.01f), new Vector3(1.1f, 0.08f, 0.05f));

@@ -72,7 +72,7 @@ internal sealed record ClassroomStage(
         Trim: RoomMaterials.Lit(Swatches.Hex("#F4F4F0")),
         Ceiling: RoomMaterials.Unlit(Swatches.Hex("#E2E4E2")),
         TeacherWood: Wood("middle-teacher", Swatches.MidWood, 6),
-        Board: BoardKind.GreenChalk,
+        Board: BoardKind.BlackChalk,
         BoardLines: new[] { "3x+2=11", "x=3", "HOMEWORK P.42" },
         Benches: false);
 

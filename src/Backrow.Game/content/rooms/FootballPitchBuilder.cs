@@ -90,6 +90,16 @@ internal sealed class FootballPitchBuilder
             Parts.Box(scenery, "Hopscotch", RoomMaterials.Lit(Swatches.Bright[i % Swatches.Bright.Length]), c, new Vector3(0.7f, 0.01f, 0.7f));
         }
         Parts.Box(scenery, "Hopscotch", line, new Vector3(-8.5f, 0.007f, -2.6f), new Vector3(0.8f, 0.01f, 0.06f));
+        // Painted games either side of the ball: a four-square court and a ring of coloured dots.
+        for (int i = 0; i < 4; i++)
+            Parts.Box(scenery, "FourSquare", RoomMaterials.Lit(TexturePainter.Shade(Swatches.Bright[i], 0.1f)),
+                new Vector3(3.4f + (i % 2) * 1.5f, 0.005f, 1.2f + (i / 2) * 1.5f), new Vector3(1.42f, 0.01f, 1.42f));
+        for (int i = 0; i < 10; i++)
+        {
+            float a = i * MathF.PI / 5f;
+            Parts.Cylinder(scenery, "Dot", RoomMaterials.Lit(Swatches.Bright[i % Swatches.Bright.Length]),
+                new Vector3(-3.8f + MathF.Sin(a) * 1.4f, 0.005f, 2.0f + MathF.Cos(a) * 1.4f), 0.5f, 0.01f);
+        }
     }
 
     private void BuildBackdrop()
@@ -131,7 +141,37 @@ internal sealed class FootballPitchBuilder
             for (int i = 0; i < 3; i++)
                 Tree(new Vector3(x + side * 2.5f, 0, BackZ + 4f + i * 8f), 3.5f + i % 2);
         }
-        if (Schoolyard) Hoop(new Vector3(9f, 0, 6f));
+        if (Schoolyard)
+        {
+            Hoop(new Vector3(9f, 0, 6f));
+            Playground(new Vector3(-9.5f, 0, 6f));
+            for (int i = 0; i < 3; i++) Bench(new Vector3(10.5f, 0, -3f + i * 3f));
+        }
+    }
+
+    /// <summary>A climbing frame with a slide, in the schoolyard's corner.</summary>
+    private void Playground(Vector3 foot)
+    {
+        GameObject frame = Parts.Empty(scenery, "ClimbingFrame", foot, Parts.Yaw(90));
+        Transform t = frame.Transform;
+        Material bars = RoomMaterials.Lit(Swatches.Red), deck = RoomMaterials.Lit(Swatches.Blue);
+        foreach (float x in new[] { -0.8f, 0.8f })
+            foreach (float z in new[] { -0.8f, 0.8f })
+                Parts.Cylinder(t, "Post", bars, new Vector3(x, 1.1f, z), 0.1f, 2.2f);
+        Parts.SolidBox(t, "Deck", deck, new Vector3(0, 1.2f, 0), new Vector3(1.7f, 0.08f, 1.7f));
+        Parts.Box(t, "Roof", RoomMaterials.Lit(Swatches.Yellow), new Vector3(0, 2.25f, 0), new Vector3(1.9f, 0.1f, 1.9f));
+        for (int i = 0; i < 4; i++)
+            Parts.Box(t, "Rung", RoomMaterials.Lit(Swatches.Steel), new Vector3(-0.8f, 0.25f + i * 0.25f, 0), new Vector3(0.05f, 0.05f, 1.6f));
+        Parts.SolidBox(t, "Slide", RoomMaterials.Lit(Swatches.Green), new Vector3(0, 0.62f, 1.9f), new Vector3(0.6f, 0.05f, 2.6f), Rotations.Euler(27, 0, 0));
+    }
+
+    private void Bench(Vector3 foot)
+    {
+        GameObject bench = Parts.Empty(scenery, "Bench", foot, Parts.Yaw(-90));
+        Parts.Box(bench.Transform, "Seat", RoomMaterials.Lit(Swatches.MidWood), new Vector3(0, 0.45f, 0), new Vector3(1.6f, 0.06f, 0.4f));
+        Parts.Box(bench.Transform, "Back", RoomMaterials.Lit(Swatches.MidWood), new Vector3(0, 0.75f, 0.18f), new Vector3(1.6f, 0.3f, 0.05f));
+        foreach (float x in new[] { -0.7f, 0.7f })
+            Parts.Box(bench.Transform, "Leg", RoomMaterials.Lit(Swatches.DarkSteel), new Vector3(x, 0.22f, 0), new Vector3(0.06f, 0.45f, 0.35f));
     }
 
     /// <summary>Stepped bleachers along a touchline, the benches facing the pitch.</summary>

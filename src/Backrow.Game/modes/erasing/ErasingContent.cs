@@ -13,7 +13,7 @@ public static class ErasingContent
     public const string LedgeSpotName = "BoardLedge";
 
     /// <summary>Stamp size as a share of the drawing's width (the felt's length on the board).</summary>
-    public const float StampScale = 0.08f;
+    public const float StampScale = 0.1f;
 
     /// <summary>Share of the stamp's square the felt band covers across.</summary>
     public const float FeltBandShare = 0.5f;
@@ -32,7 +32,8 @@ public static class ErasingContent
     /// <summary>
     /// Adds the measure to the world's "drawings" object (with a mesh collider so the painter's ray
     /// finds it and reads texture coordinates), the plane the eraser glides in (the board's face),
-    /// and the eraser on the board ledge. Does nothing to a world without "drawings".
+    /// and the eraser on the board ledge. Does nothing to a world without "drawings"; a second call
+    /// adds nothing more.
     /// </summary>
     public static void Populate(GameObject erasingWorld)
     {
@@ -47,6 +48,7 @@ public static class ErasingContent
                 cleanlinessTreshhold = CleanlinessThreshold,
             });
 
+        if (erasingWorld.GetComponentInChildren<Eraser>(includeInactive: true) != null) return;
         Transform plane = BuildWorkPlane(erasingWorld.Transform, drawings);
         Vector2 face = FaceSize(drawings);
         // The felt covers exactly what the stamp erases (the stamp is square in texture pixels).
@@ -56,13 +58,16 @@ public static class ErasingContent
         BuildEraser(erasingWorld.Transform, plane, drawings, size);
     }
 
-    /// <summary>Adds the painter, with the felt's stamp, to the main camera's object (once).</summary>
+    /// <summary>Adds the painter, with the felt's stamp, to the main camera's object (once). It
+    /// starts inactive: only the held eraser switches it on, so a touch on the menu over the board
+    /// neither erases nor starts a continuous haptic that no touch-up would stop before play.</summary>
     public static MousePainter AddPainter(GameObject mainCamera) =>
         mainCamera.GetComponent<MousePainter>() ?? mainCamera.AddComponent(new MousePainter
         {
             stamp = Stamp(),
             erase = true,
             useMethodType = MousePainter.UseMethodType.RaycastHitInfo,
+            active = false,
         });
 
     /// <summary>The felt's stamp: a soft-edged band across the middle of its square.</summary>

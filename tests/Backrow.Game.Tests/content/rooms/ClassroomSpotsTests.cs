@@ -51,6 +51,11 @@ public class ClassroomSpotsTests
         Assert.NotNull(room.Transform.Find(RoomSpots.MenuView));
         Assert.NotNull(room.Transform.Find(RoomSpots.GameView));
         Assert.All(Named(room, RoomSpots.Chair), chair => Assert.NotNull(chair.GetComponent<MeshRenderer>()));
+        // Paper balls and books land on the floor, the board and the walls.
+        foreach (string solid in new[] { "Floor", "Surface", "FrontWallUpper", "BackWall", "LeftWallUpper", "RightWall" })
+            Assert.NotNull(Single(room, solid).GetComponent<BoxCollider>());
+        GameObject chairGroup = Single(room, RoomSpots.ChairGroup);
+        Assert.Equal(RoomSpots.Chair, chairGroup.GetComponentInChildren<MeshRenderer>()!.GameObject.Name);
     }
 
     [Theory]
@@ -64,6 +69,13 @@ public class ClassroomSpotsTests
         GameObject player = Assert.Single(seats, s => s.Name == RoomSpots.PlayerSeat);
         Assert.All(seats, s => Assert.True(s.Transform.Forward.Z > 0.99f));
         Assert.Equal(seats.Min(s => s.Transform.Position.Z), player.Transform.Position.Z);
+        if (kind is RoomKind.Classic or RoomKind.DuoBattle)
+        {
+            Transform seatView = player.Transform.Find(RoomSpots.PlayerSeatView)!;
+            Transform gameView = room.Transform.Find(RoomSpots.GameView)!;
+            Assert.True(Vector3.Distance(gameView.Position, seatView.Position) < 1e-4f);
+            Assert.True(Vector3.Dot(gameView.Forward, seatView.Forward) > 0.9999f);
+        }
         // Every seat has a chair under it, so a shuffled seat still lands on one.
         List<Vector3> chairs = Named(room, RoomSpots.Chair).Select(c => c.Transform.Position).ToList();
         Assert.All(seats, s => Assert.Contains(chairs, c => Vector2.Distance(new(c.X, c.Z), new(s.Transform.Position.X, s.Transform.Position.Z)) < 0.01f));
@@ -140,6 +152,47 @@ public class ClassroomSpotsTests
             Vector3 head = spot.Position + new Vector3(0, 1.6f, 0);
             Assert.True(AngleTo(view, head) < 40f, $"{spot.GameObject.Name} at {AngleTo(view, head)} degrees");
         }
+    }
+
+    [Theory]
+    [MemberData(nameof(StagesAndKinds))]
+    public void WalkRoutes_KeepOutOfTheTidyTableAndTheErasingView(int stage, RoomKind kind)
+    {
+        GameObject room = WorldRooms.BuildClassroom(stage, kind);
+        Transform view = room.Transform.Find(RoomSpots.GameView)!;
+        Vector3 table = WorldRooms.TidyTableTop;
+
+        foreach (GameObject route in Tagged(room, RoomSpots.WalkPositionsTag))
+        {
+            Vector3[] points = route.Transform.Children.Select(c => c.Position).ToArray();
+            // The teacher walks straight between any two points: sample every leg.
+            foreach (Vector3 a in points)
+                foreach (Vector3 b in points)
+                    for (float t = 0; t <= 1f; t += 0.1f)
+                    {
+                        Vector3 p = Vector3.Lerp(a, b, t);
+                        if (kind == RoomKind.Tidy)
+                            Assert.False(MathF.Abs(p.X - table.X) < 1.5f && MathF.Abs(p.Z - table.Z) < 0.9f, $"{route.Name} crosses the table at {p}");
+                        if (kind == RoomKind.Erasing)
+                        {
+                            Vector3 head = p + new Vector3(0, 1.6f, 0);
+                            Assert.True(AngleTo(view, head) > 50f, $"{route.Name} walks into the board's view at {p}");
+                        }
+                    }
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(StagesAndKinds))]
+    public void MenuView_ShowsTheLevelLabelAndTheBackRowStudent(int stage, RoomKind kind)
+    {
+        GameObject room = WorldRooms.BuildClassroom(stage, kind);
+        Transform view = room.Transform.Find(RoomSpots.MenuView)!;
+
+        Vector3 label = Assert.Single(Tagged(room, RoomSpots.LevelTxtTag)).Transform.Position;
+        Vector3 student = Single(room, RoomSpots.PlayerSeat).Transform.Position + new Vector3(0, 1f, 0);
+        Assert.True(AngleTo(view, label) < 45f, $"label at {AngleTo(view, label)} degrees");
+        Assert.True(AngleTo(view, student) < 45f, $"student at {AngleTo(view, student)} degrees");
     }
 
     private static float AngleTo(Transform view, Vector3 point) =>

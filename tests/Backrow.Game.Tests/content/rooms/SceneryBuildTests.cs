@@ -4,6 +4,7 @@ using Backrow.Engine.Hosting;
 using Backrow.Engine.Maths;
 using Backrow.Engine.Physics;
 using Backrow.Engine.Rendering;
+using Backrow.Game.Classroom;
 using Backrow.Game.Content.Props;
 using Backrow.Game.Content.Rooms;
 using static Backrow.Game.Tests.Content.Rooms.WorldFixture;
@@ -35,11 +36,15 @@ public class SceneryBuildTests
     }
 
     [Fact]
-    public void MainBook_HasItsOwnMaterial_SoTintingItLeavesOtherWorldsAlone()
+    public void MainBook_IsThrowableWithItsCoverAsTheSecondRenderer()
     {
-        Material a = Assert.Single(Tagged(WorldRooms.BuildClassroom(0, RoomKind.Classic), "MainBook")).GetComponent<MeshRenderer>()!.Material;
-        Material b = Assert.Single(Tagged(WorldRooms.BuildClassroom(0, RoomKind.Classic), "MainBook")).GetComponent<MeshRenderer>()!.Material;
-        Assert.NotSame(a, b);
+        GameObject book = Assert.Single(Tagged(WorldRooms.BuildClassroom(0, RoomKind.Classic), "MainBook"));
+
+        Assert.NotNull(book.GetComponent<KillerBook>());
+        Assert.NotNull(book.GetComponent<BoxCollider>());
+        List<MeshRenderer> renderers = book.GetComponentsInChildren<MeshRenderer>(includeInactive: true);
+        Assert.Equal(2, renderers.Count);
+        Assert.Equal("Cover", renderers[1].GameObject.Name);
     }
 
     [Theory]

@@ -114,6 +114,23 @@ public class MousePainterTests
     }
 
     [Fact]
+    public void TouchBeforePlay_NeitherErasesNorStartsTheHaptic()
+    {
+        var f = Board();
+        f.GM.play = false;
+        f.Host.Haptics.Clear();
+        Color32[] before = (Color32[])f.Paint.Pixels.Clone();
+
+        GrabAt(f, 0.2f, 0.1f);
+        f.Host.Step(3);
+        f.Host.Release();
+        f.Host.Step();
+
+        Assert.Equal(before, f.Paint.Pixels);
+        Assert.Empty(f.Host.Haptics.Entries);
+    }
+
+    [Fact]
     public void Painter_DoesNothing_WithoutALinkedEraser()
     {
         var f = Board();

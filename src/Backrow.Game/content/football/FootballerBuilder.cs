@@ -1,0 +1,67 @@
+using Backrow.Game.Classroom;
+using Backrow.Game.Content.Characters;
+using Backrow.Game.Modes.Football;
+
+namespace Backrow.Game.Content.Football;
+
+/// <summary>The football figures, standing rigs of the stage's students: the kicker in the
+/// player's kit, the goal guard in a keeper's shirt, and defenders in the other team's.</summary>
+internal static class FootballerBuilder
+{
+    private static readonly Color KickerShirt = Color.FromHex("#1F6FEB");
+    private static readonly Color KickerShorts = Color.FromHex("#F4F4F4");
+    private static readonly Color KeeperShirt = Color.FromHex("#B8E62E");
+    private static readonly Color KeeperShorts = Color.FromHex("#222222");
+    private static readonly Color DefenderShirt = Color.FromHex("#D62839");
+    private static readonly Color DefenderShorts = Color.FromHex("#1B1B3A");
+
+    /// <summary>The kicker, behind and to the left of the ball, turned toward it so the right foot
+    /// meets it and the camera behind the ball still sees the ball.</summary>
+    public static GameObject Kicker(Transform parent, int stage, int seed, Vector3 ballSpot)
+    {
+        CharacterLook look = CharacterLook.Student(stage, seed) with { Top = KickerShirt, Bottom = KickerShorts };
+        Rig rig = RigBuilder.Build("Kicker", look, seated: false);
+        Place(rig.Root, parent, ballSpot + new Vector3(-0.72f, 0f, -0.42f), 55f);
+        rig.Root.AddComponent(new Animator { Controller = FootballAnimation.KickerController });
+        return rig.Root;
+    }
+
+    /// <summary>The goal guard: an unturned mover carrying <see cref="SoccerGoal"/>, and under it the
+    /// keeper facing the ball, with its ragdoll and every collider tagged "Opponent".</summary>
+    public static SoccerGoal Guard(Transform parent, int stage, int seed, Vector3 spot, bool moving, float speed)
+    {
+        CharacterLook look = CharacterLook.Student(stage, seed) with { Top = KeeperShirt, Bottom = KeeperShorts };
+        AnimationClip start = !moving ? FootballAnimation.GuardReady : speed >= 0f ? FootballAnimation.ShuffleRight : FootballAnimation.ShuffleLeft;
+        return Opponent("GoalGuard", parent, look, spot, moving, start);
+    }
+
+    /// <summary>A defender standing in the wall: a guard that never walks.</summary>
+    public static SoccerGoal Defender(Transform parent, int stage, int seed, Vector3 spot)
+    {
+        CharacterLook look = CharacterLook.Student(stage, seed) with { Top = DefenderShirt, Bottom = DefenderShorts };
+        return Opponent("Defender", parent, look, spot, moving: false, FootballAnimation.DefenderWall);
+    }
+
+    private static SoccerGoal Opponent(string name, Transform parent, CharacterLook look, Vector3 spot, bool moving, AnimationClip start)
+    {
+        var mover = new GameObject(name);
+        mover.Transform.SetParent(parent, worldPositionStays: false);
+        mover.Transform.LocalPosition = spot;
+
+        Rig rig = RigBuilder.Build(name + "Figure", look, seated: false);
+        Place(rig.Root, mover.Transform, Vector3.Zero, 180f);
+        rig.Root.AddComponent(new Animator { Controller = FootballAnimation.GuardController });
+        RagdollBuilder.Equip(rig, seated: false);
+        foreach (Collider collider in rig.Root.GetComponentsInChildren<Collider>(includeInactive: true))
+            collider.GameObject.Tag = FootballTags.Opponent;
+
+        return mover.AddComponent(new SoccerGoal { animStart = start, moving = moving });
+    }
+
+    private static void Place(GameObject figure, Transform parent, Vector3 localPosition, float yawDegrees)
+    {
+        figure.Transform.SetParent(parent, worldPositionStays: false);
+        figure.Transform.LocalPosition = localPosition;
+        figure.Transform.LocalRotation = Rotations.Euler(0f, yawDegrees, 0f);
+    }
+}
