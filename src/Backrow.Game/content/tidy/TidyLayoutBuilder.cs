@@ -12,10 +12,10 @@ public static class TidyLayoutBuilder
     /// <summary>The tidy table's top centre in the tidy world, where the layout's root stands.</summary>
     public static readonly Vector3 TableTop = new(0f, 0.78f, 2.0f);
 
-    public static GameObject Build(TidyLayout layout)
+    public static GameObject Build(TidyLayout layout, string? rootName = null)
     {
         if (layout.Fault() is { } fault) throw new ArgumentException(fault, nameof(layout));
-        var root = new GameObject($"Tidy{layout.Name}");
+        var root = new GameObject(rootName ?? $"Tidy{layout.Name}");
         root.Transform.LocalPosition = TableTop;
         root.AddComponent(new TidyController { heightUp = TidyDimensions.LiftClearance });
         root.AddComponent<TidyWin>();

@@ -38,9 +38,14 @@ public static class TidyLayouts
     /// <summary>Every authored puzzle of every stage.</summary>
     public static IEnumerable<TidyLayout> All => stages.SelectMany(s => s);
 
-    /// <summary>The stage's puzzles as templates for the tidy world's <c>TidyStages</c>.</summary>
+    /// <summary>The stage's puzzles as templates for the tidy world's <c>TidyStages</c>; each copy's
+    /// root is named "TidyLayout{stage}-{index}".</summary>
     public static Template[] ForStage(int stage) =>
-        LayoutsOf(stage).Select(layout => new Template($"Tidy{layout.Name}", () => TidyLayoutBuilder.Build(layout))).ToArray();
+        LayoutsOf(stage).Select((layout, i) =>
+        {
+            string name = $"TidyLayout{stage}-{i}";
+            return new Template(name, () => TidyLayoutBuilder.Build(layout, name));
+        }).ToArray();
 
     private static int CheckStage(int stage) =>
         stage is >= 0 and < StageCount ? stage : throw new ArgumentOutOfRangeException(nameof(stage), stage, "School stages run from 0 to 3.");
