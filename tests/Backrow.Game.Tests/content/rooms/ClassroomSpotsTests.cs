@@ -51,6 +51,9 @@ public class ClassroomSpotsTests
         Assert.NotNull(room.Transform.Find(RoomSpots.MenuView));
         Assert.NotNull(room.Transform.Find(RoomSpots.GameView));
         Assert.All(Named(room, RoomSpots.Chair), chair => Assert.NotNull(chair.GetComponent<MeshRenderer>()));
+        // Paper balls and books land on the floor, the board and the walls.
+        foreach (string solid in new[] { "Floor", "Surface", "FrontWallUpper", "BackWall", "LeftWallUpper", "RightWall" })
+            Assert.NotNull(Single(room, solid).GetComponent<BoxCollider>());
         GameObject chairGroup = Single(room, RoomSpots.ChairGroup);
         Assert.Equal(RoomSpots.Chair, chairGroup.GetComponentInChildren<MeshRenderer>()!.GameObject.Name);
     }
