@@ -19,6 +19,7 @@ public static class Program
         ["students"] = () => new ClassicAutoplay(),
         ["duo"] = () => new ClassicAutoplay(),
         ["bonus"] = () => new ClassicAutoplay(),
+        ["football"] = () => new FootballAutoplay(),
     };
 
     public static int Main(string[] args)

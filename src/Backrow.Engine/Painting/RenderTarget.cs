@@ -35,7 +35,7 @@ public sealed class RenderTarget
     /// <summary>True while handed out by <see cref="GetTemporary"/>.</summary>
     public bool InUse { get; private set; }
 
-    /// <summary>The target that reads read from; null means the screen, which cannot be read back headless.</summary>
+    /// <summary>The target <see cref="TextureReadback.ReadPixels"/> reads from; null means the screen, which has no CPU copy to read.</summary>
     public static RenderTarget? Active
     {
         get => active;

@@ -45,6 +45,12 @@ public abstract class Collider : Component
     internal PhysicsBody? Host;
     internal readonly List<RigidBodyShape> Shapes = new(1);
 
+    /// <summary>The lossy scale the shapes were built for; a different one means a rebuild.</summary>
+    internal Vector3 BuiltScale;
+
+    /// <summary>Whether the shapes no longer match the collider (its scale or its mesh changed).</summary>
+    internal virtual bool ShapesStale => Transform.LossyScale != BuiltScale;
+
     /// <summary>Adds this collider's shapes, placed in the frame of a body whose origin (its centre of
     /// mass) sits at <paramref name="bodyPosition"/> turned by <paramref name="bodyRotation"/>.</summary>
     internal abstract void BuildShapes(Vector3 bodyPosition, Quaternion bodyRotation, List<RigidBodyShape> into);

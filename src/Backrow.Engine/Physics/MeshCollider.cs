@@ -10,7 +10,8 @@ namespace Backrow.Engine.Physics;
 /// A triangle mesh (the engine mesh, scaled, turned and placed by the object's transform). Meant for
 /// static or kinematic objects: on a dynamic body it collides, but its inertia is that of its bounding
 /// box. Triangles are one-sided: ray casts and contacts come from the side their normal faces.
-/// Ray casts on it report the interpolated texture coordinate of the hit.
+/// Ray casts on it report the interpolated texture coordinate of the hit. After editing the mesh's
+/// vertices in place, assign <see cref="Mesh"/> again to rebuild the collider.
 /// </summary>
 public sealed class MeshCollider : Collider
 {
@@ -58,7 +59,7 @@ public sealed class MeshCollider : Collider
         }
     }
 
-    internal bool NeedsRebuild => mesh != null && mesh.Version != builtVersion;
+    internal override bool ShapesStale => base.ShapesStale || (mesh != null && mesh.Version != builtVersion);
 
     internal override (Vector3 Center, float Volume) MassPoint()
     {

@@ -63,7 +63,8 @@ public sealed partial class PhysicsWorld
     private void PrepareQuery()
     {
         FlushDirty();
+        // Static colliders moved or rescaled by the game are seen at once (bodies wait for the step).
         for (int i = 0; i < statics.Count; i++)
-            if (statics[i].Frame.Version != statics[i].SyncedVersion) statics[i].TeleportToTransform();
+            if (statics[i].Frame.Version != statics[i].SyncedVersion) statics[i].PreStep(FrameClock.FixedDeltaTime, gravity);
     }
 }

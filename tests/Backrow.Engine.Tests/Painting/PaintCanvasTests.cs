@@ -3,6 +3,7 @@ using Backrow.Engine.Core;
 using Backrow.Engine.Hosting;
 using Backrow.Engine.Maths;
 using Backrow.Engine.Painting;
+using Backrow.Engine.Physics;
 using Backrow.Engine.Rendering;
 
 namespace Backrow.Engine.Tests.Painting;
@@ -133,6 +134,40 @@ public class PaintCanvasTests
         Assert.True(canvas.ApplyAtNearestSurfacePoint(HardStamp(), StampOperation.Erase, new Vector3(-0.5f, 0.75f, 2f)));
 
         Assert.Equal(0, canvas.PaintTexture!.GetPixel(16, 8).A);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Apply_ErasesWhereARayHitTheBoard_WithAMeshOrABoxCollider(bool mesh)
+    {
+        var (host, board, _, _) = Board();
+        if (mesh) board.AddComponent(new MeshCollider { Mesh = Primitives.Quad });
+        else board.AddComponent(new BoxCollider { Size = new Vector3(1f, 1f, 0.01f) });
+        var canvas = board.AddComponent<PaintCanvas>();
+        var ray = new Ray(new Vector3(0.5f, 0.25f, -3f), Vector3.UnitZ);
+
+        Assert.True(host.Scene.Physics.Raycast(ray, out RaycastHit hit));
+        Assert.True(canvas.Apply(HardStamp(), StampOperation.Erase, hit));
+
+        Assert.Equal(0, canvas.PaintTexture!.GetPixel(48, 24).A); // texture coordinate (0.75, 0.75)
+        Assert.Equal(255, canvas.PaintTexture.GetPixel(16, 8).A);
+    }
+
+    [Theory]
+    [InlineData(true, 48, 24)]  // a mesh collider's hit carries the texture coordinate (0.75, 0.75)
+    [InlineData(false, 16, 8)] // any other collider's hit is placed by its point (0.25, 0.25)
+    public void Apply_TrustsTheHitsTextureCoordinate_OnlyFromAMeshCollider(bool mesh, int x, int y)
+    {
+        var (_, board, _, _) = Board();
+        Collider collider = mesh ? board.AddComponent(new MeshCollider { Mesh = Primitives.Quad }) : board.AddComponent(new BoxCollider());
+        var canvas = board.AddComponent<PaintCanvas>();
+        var hit = new RaycastHit(collider, new Vector3(-0.5f, -0.25f, 0f), -Vector3.UnitZ, 3f, new Vector2(0.75f, 0.75f));
+
+        Assert.True(canvas.Apply(HardStamp(), StampOperation.Erase, hit));
+
+        Assert.Equal(0, canvas.PaintTexture!.GetPixel(x, y).A);
+        Assert.Equal(255, canvas.PaintTexture.GetPixel(64 - x, 32 - y).A);
     }
 
     [Fact]

@@ -90,6 +90,21 @@ public class RaycastTests
         Assert.Equal(3f, hit.Distance, 3);
     }
 
+    [Fact]
+    public void Raycast_AfterTheObjectIsMovedAndRescaled_SeesItsNewShape()
+    {
+        var f = new PhysicsFixture();
+        GameObject box = f.Box("box", new Vector3(5, 0, 0), Vector3.One);
+        f.Step();
+        box.Transform.Position = new Vector3(6, 0, 0);
+        box.Transform.LocalScale = new Vector3(3, 1, 1);
+        Assert.True(f.Physics.Raycast(AlongX, out RaycastHit hit));
+        Assert.Equal(4.5f, hit.Distance, 3);
+        f.Step();
+        Assert.True(f.Physics.Raycast(AlongX, out hit));
+        Assert.Equal(4.5f, hit.Distance, 3);
+    }
+
     [Theory]
     [InlineData(0, 1f, 4.5f, 3.5f)] // along x: the ray along z meets its side, the ray along x its cap
     [InlineData(1, 1f, 4.5f, 4.5f)]

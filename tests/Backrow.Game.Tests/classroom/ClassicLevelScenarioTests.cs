@@ -68,6 +68,23 @@ public class ClassicLevelScenarioTests
         Assert.True(MathF.Abs(phase - 3f) < 0.05f || MathF.Abs(phase - 4f) < 0.05f, $"phase {phase}");
     }
 
+    [Fact]
+    public void TeacherStartingAScan_MakesThePlayerWorryWithinTwoSeconds()
+    {
+        HeadlessHost host = LevelSceneTests.HostAt(1, 4);
+        host.Step();
+        GameManager gm = host.Scene.FindObjectOfType<GameManager>()!;
+        Expression bubble = gm.player.GetComponentInChildren<Expression>()!;
+        float scanAt = -1f;
+        gm.teachers[0].OnStartScan.Add(() => scanAt = host.Scene.Clock.Time);
+
+        Assert.True(AutoplayDriver.PlayUntil(host, new ClassicAutoplayer(), () => scanAt >= 0f, 20 * 60));
+        Assert.True(host.StepUntil(() => bubble.currentExpression != null, 2 * 60 + 2));
+
+        Assert.Contains(bubble.emoticonImage!.Sprite!, gm.player.teacherScanningExpressions);
+        Assert.InRange(host.Scene.Clock.Time - scanAt, 0f, 2.05f);
+    }
+
     [Theory]
     [InlineData(2)]
     [InlineData(3)]

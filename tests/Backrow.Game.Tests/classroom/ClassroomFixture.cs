@@ -18,7 +18,8 @@ internal sealed class ClassroomFixture
     public const float TeacherZ = 6f;
 
     public ClassroomFixture(Vector3? playerAt = null, float scanFov = 40f, float scanLookAt = 0f, float scanSeconds = 4f,
-        Vector2? idleDuration = null, int teacherIndex = 0, bool withMainBook = true, int seed = 3)
+        Vector2? idleDuration = null, int teacherIndex = 0, bool withMainBook = true, int seed = 3,
+        bool university = false, Vector3[]? walkPoints = null)
     {
         Host = new HeadlessHost(scene =>
         {
@@ -34,6 +35,24 @@ internal sealed class ClassroomFixture
             t.preScanDelay = 0.5f;
             t.teacherIndex = teacherIndex;
             t.scanAnimationSequences = [HoldingScan(scanSeconds, scanLookAt, scanFov)];
+            t.isUniversity = university;
+            if (walkPoints != null)
+            {
+                var world = new GameObject("World");
+                world.AddComponent<Backrow.Game.Flow.WorldManager>().TeacherWalk = true;
+                var route = new GameObject("Route");
+                route.Transform.SetParent(world.Transform, false);
+                foreach (Vector3 p in walkPoints)
+                {
+                    var point = new GameObject("WalkPoint");
+                    point.Transform.SetParent(route.Transform, false);
+                    point.Transform.LocalPosition = p;
+                }
+                scene.AddRoot(world);
+                t.WalkPositions = [.. route.Transform.Children];
+                t.walkStart = t.WalkPositions[0];
+                teacher.Transform.LocalPosition = walkPoints[0];
+            }
             scene.AddRoot(teacher);
 
             if (withMainBook)

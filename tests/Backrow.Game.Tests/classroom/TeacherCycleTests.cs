@@ -1,4 +1,5 @@
 using System.Numerics;
+using Backrow.Engine.Core;
 using Backrow.Game.Classroom;
 
 namespace Backrow.Game.Tests.Classroom;
@@ -58,6 +59,52 @@ public class TeacherCycleTests
 
         Assert.Equal(caught, fx.Teacher.throwInitiated);
         Assert.Equal(caught, raised > 0);
+    }
+
+    [Theory]
+    [InlineData(false, 0.5f)]
+    [InlineData(true, 1f)]
+    public void Start_SetsTheConeReach_ByUniversity(bool university, float distance)
+    {
+        var fx = new ClassroomFixture(university: university);
+        Assert.Equal(distance, fx.Teacher.scanVisuals!.Material.GetFloat("_Distance"));
+    }
+
+    [Fact]
+    public void Walk_SnapsOntoEachWalkPoint_AndNeverHeadsForTheOneItStandsOn()
+    {
+        Vector3[] points = [new(-2f, 0f, 5f), new(2f, 0f, 5f), new(0f, 0f, 4f)];
+        var fx = new ClassroomFixture(walkPoints: points, idleDuration: new Vector2(60f, 60f));
+        Teacher t = fx.Teacher;
+        t.walkSpeed = 2f;
+        Assert.Equal("TeacherWrite3 (Walk)", t.anim!.GetCurrentStateName(0));
+        var arrivals = new List<Transform>();
+        for (int i = 0; i < 6; i++)
+        {
+            Transform from = t.walkStart!, to = t.walkEnd!;
+            Assert.NotEqual(from, to);
+            Assert.True(fx.RunUntil(() => t.walkStart != from, 5f));
+            Assert.Equal(to.Position, t.Transform.Position);
+            Assert.Equal(0f, t.progression);
+            arrivals.Add(to);
+        }
+        Assert.True(arrivals.Distinct().Count() >= 2);
+    }
+
+    [Fact]
+    public void Walk_StopsWhenWritingStops_AndFacesThePlayer()
+    {
+        Vector3[] points = [new(-2f, 0f, 5f), new(2f, 0f, 5f)];
+        var fx = new ClassroomFixture(walkPoints: points, idleDuration: new Vector2(0.5f, 0.5f));
+        Teacher t = fx.Teacher;
+        t.walkRotate = 720f;
+        Assert.True(fx.RunUntil(() => !t.isIdle, 2f));
+        Assert.False(t.isWalking);
+        Vector3 stopped = t.Transform.Position;
+        fx.Host.StepSeconds(0.4f);
+        Assert.Equal(stopped, t.Transform.Position);
+        Vector3 toPlayer = fx.Player.Transform.Position - t.Transform.Position;
+        Assert.True(Backrow.Engine.Maths.Vectors.Angle(t.Transform.Forward, toPlayer) < 2f);
     }
 
     [Fact]

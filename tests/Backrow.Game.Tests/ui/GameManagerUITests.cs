@@ -149,4 +149,20 @@ public class GameManagerUITests
         Assert.All(gui.AlwaysUI!.Children.Where(c => c.GameObject.Name == "Coin"),
             c => Assert.True(System.Numerics.Vector2.Distance(end.ScreenPosition, c.GameObject.GetComponent<RectTransform>()!.ScreenPosition) < 0.5f));
     }
+
+    [Fact]
+    public void Burst_AtTheLeftEdge_KeepsEveryCoinOnTheEdge()
+    {
+        HeadlessHost host = LevelSceneTests.HostAt(1, seed: 5);
+        host.Step(2);
+        GameManagerUI gui = Gui(host);
+        Camera camera = host.Scene.MainCamera!;
+        System.Numerics.Vector3 edge = camera.ScreenToWorldPoint(new(0f, 480f, 4f));
+        gui.CoinFx(edge, 6);
+        host.StepSeconds(1.1f);
+        List<CoinFx> coins = gui.AlwaysUI!.GetComponentsInChildren<CoinFx>();
+        Assert.Equal(6, coins.Count);
+        Assert.All(coins, c => Assert.Equal(0f, c.StartPos.X, 2));
+        Assert.Contains(coins, c => MathF.Abs(c.StartPos.Y - 480f) > 1f);
+    }
 }

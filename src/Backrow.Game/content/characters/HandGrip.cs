@@ -9,8 +9,10 @@ public sealed class HandGrip : Behaviour
 {
     public const float GlideSeconds = 0.3f;
 
-    /// <summary>Distance from the hand's pivot to the book's centre, world units.</summary>
-    private const float GripReach = 0.24f;
+    /// <summary>Distance from the hand's pivot to the book's centre, world units: half a book's
+    /// length (0.16) past the hand's collider (which reaches 0.11 from the pivot), so a thrown book
+    /// leaves the hand without being pushed by it.</summary>
+    private const float GripReach = 0.27f;
 
     private Transform? gripped;
     private Vector3 fromPosition;

@@ -11,7 +11,8 @@ public static partial class Drawings
 
     /// <summary>Names in the order of <see cref="All"/>.</summary>
     public static readonly string[] Names =
-        ["heart", "house and sun", "flower", "cat", "car", "rocket", "E = mc²", "teacher", "star", "fish", "tree", "smiley"];
+        ["heart", "house and sun", "flower", "cat", "car", "rocket", "E = mc²", "teacher", "star", "fish", "tree", "smiley",
+         "sailboat", "snowman", "2 + 2 = 4"];
 
     /// <summary>A new array of the drawings (the images themselves are shared and must not be changed).</summary>
     public static Texture2D[] All() => (Texture2D[])baked.Value.Clone();
@@ -21,7 +22,7 @@ public static partial class Drawings
         Func<Texture2D>[] pictures =
         [
             Heart, HouseWithSun, Flower, Cat, Car, Rocket, Formula,
-            Teacher, Star, Fish, Tree, Smiley,
+            Teacher, Star, Fish, Tree, Smiley, Sailboat, Snowman, Sum,
         ];
         // Each picture is drawn on its own from its own seed, so drawing them side by side changes
         // nothing but the first level load's wait.

@@ -6,14 +6,13 @@ namespace Backrow.Game.Content.Rooms;
 internal sealed partial class ClassroomBuilder
 {
     private const float DeskOffset = 0.42f;
-    private const string ChairGroupName = "ChairRg";
     private Transform chairs = null!;
     private Transform? playerSeatSpot;
 
     private void BuildSeats()
     {
         // The students' chairs under one group: a seated teacher takes its chair colour from the first.
-        chairs = Parts.Empty(furniture, ChairGroupName, Vector3.Zero).Transform;
+        chairs = Parts.Empty(furniture, RoomSpots.ChairGroup, Vector3.Zero).Transform;
         for (int row = 0; row < s.Rows; row++)
         {
             float z = s.RowZ(row), floor = s.RowFloor(row);
@@ -25,12 +24,14 @@ internal sealed partial class ClassroomBuilder
                 bool player = row == s.BackRow && col == s.PlayerColumn;
                 var seat = new Vector3(x, floor, z);
                 if (player) playerSeat = seat;
-                Material? bright = s.Stage == 0 ? RoomMaterials.Lit(Swatches.Bright[(row * 3 + col) % Swatches.Bright.Length]) : null;
-                if (!s.Benches) StudentDesks.Desk(furniture, s.Desks, seat + new Vector3(0, 0, DeskOffset), bright is null ? null : DeskTop(row, col));
+                // The elementary room mixes bright chairs and desk tops; the others keep their stage's set.
+                bool bright = s.Stage == 0;
+                Material? chairColour = bright ? RoomMaterials.Lit(Swatches.Bright[(row * 3 + col) % Swatches.Bright.Length]) : null;
+                if (!s.Benches) StudentDesks.Desk(furniture, s.Desks, seat + new Vector3(0, 0, DeskOffset), bright ? DeskTop(row, col) : null);
                 int n = row * s.ColumnX.Length + col;
                 DeskClutter(seat + new Vector3(0, s.Desks.Height, DeskOffset), n);
                 if (n % 3 == 1) Backpack(seat + new Vector3(s.Desks.Width * 0.5f + 0.12f, 0, 0.05f), n);
-                StudentDesks.Chair(chairs, s.Desks, seat, bright);
+                StudentDesks.Chair(chairs, s.Desks, seat, chairColour);
                 GameObject spot = Parts.Empty(spots, player ? RoomSpots.PlayerSeat : RoomSpots.ClassmateSeat, seat, Quaternion.Identity, RoomSpots.PlayerPositionTag);
                 if (player) playerSeatSpot = spot.Transform;
             }
@@ -59,7 +60,7 @@ internal sealed partial class ClassroomBuilder
         Parts.Box(bag.Transform, "Strap", RoomMaterials.Lit(Swatches.Rubber), new Vector3(0, 0.39f, 0), new Vector3(0.1f, 0.03f, 0.03f));
     }
 
-    /// <summary>The elementary desks have tops in the bright set; the others share one material.</summary>
+    /// <summary>A pale tint of the bright set for an elementary desk top.</summary>
     private static Material DeskTop(int row, int col) =>
         RoomMaterials.Lit(TexturePainter.Shade(Swatches.Bright[(row + col * 2 + 3) % Swatches.Bright.Length], 0.35f));
 

@@ -36,21 +36,41 @@ internal sealed partial class ClassroomBuilder
     }
 
     /// <summary>Walking routes: the teacher crosses between any two points of one route in a straight
-    /// line, so each route is a line clear of furniture.</summary>
+    /// line, so each route is a line clear of furniture. In the tidy and erasing rooms a walking teacher
+    /// never stops walking, so their routes keep out of the table and the board's view.</summary>
     private void BuildWalkRoutes()
     {
         float frontZ = s.FrontZ - 1.0f;
-        Route("FrontRoute", new Vector3(-1.3f, 0, frontZ), new Vector3(0.5f, 0, frontZ), new Vector3(2.3f, 0, frontZ));
+        if (kind != RoomKind.Erasing)
+            Route("FrontRoute", new Vector3(-1.3f, 0, frontZ), new Vector3(0.5f, 0, frontZ), new Vector3(2.3f, 0, frontZ));
         if (s.TierRise > 0)
         {
-            float z = s.RowZ(0) + 1.3f;
-            Route("FloorRoute", new Vector3(-4.2f, 0, z), new Vector3(0f, 0, z), new Vector3(4.2f, 0, z));
+            if (kind is RoomKind.Classic or RoomKind.DuoBattle)
+            {
+                float z = s.RowZ(0) + 1.3f;
+                Route("FloorRoute", new Vector3(-4.2f, 0, z), new Vector3(0f, 0, z), new Vector3(4.2f, 0, z));
+            }
+            else
+            {
+                // Along the side walls on the hall's floor, below the first tier.
+                float x = s.HalfWidth - 0.6f, near = s.RowZ(0) - 0.3f, far = s.RowZ(0) + 1.2f;
+                Route("LeftRoute", new Vector3(-x, 0, near), new Vector3(-x, 0, far));
+                Route("RightRoute", new Vector3(x, 0, near), new Vector3(x, 0, far));
+            }
             return;
         }
-        float aisleX = s.ColumnX.Length % 2 == 0 ? 0f : (s.ColumnX[0] + s.ColumnX[1]) * 0.5f;
-        Route("AisleRoute", new Vector3(aisleX, 0, s.RowZ(0) + 1.0f), new Vector3(aisleX, 0, s.RowZ(1)), new Vector3(aisleX, 0, s.RowZ(s.BackRow) + 0.3f));
         float windowX = -s.HalfWidth + 0.55f;
         Route("WindowRoute", new Vector3(windowX, 0, s.RowZ(0) + 1.0f), new Vector3(windowX, 0, s.RowZ(1)), new Vector3(windowX, 0, s.RowZ(s.BackRow)));
+        if (kind is RoomKind.Classic or RoomKind.DuoBattle)
+        {
+            float aisleX = s.ColumnX.Length % 2 == 0 ? 0f : (s.ColumnX[0] + s.ColumnX[1]) * 0.5f;
+            Route("AisleRoute", new Vector3(aisleX, 0, s.RowZ(0) + 1.0f), new Vector3(aisleX, 0, s.RowZ(1)), new Vector3(aisleX, 0, s.RowZ(s.BackRow) + 0.3f));
+        }
+        else if (kind == RoomKind.Erasing)
+        {
+            float backZ = s.BackZ + 0.65f;
+            Route("BackRoute", new Vector3(-2.4f, 0, backZ), new Vector3(0f, 0, backZ), new Vector3(2.4f, 0, backZ));
+        }
     }
 
     private void Route(string name, params Vector3[] points)

@@ -10,7 +10,7 @@ internal sealed partial class ClassroomBuilder
     {
         GameObject table = Parts.Empty(furniture, "TidyTable", TidyTableTop with { Y = 0 });
         Transform t = table.Transform;
-        const float w = 2.2f, d = 1.0f;
+        float w = TidyTableSize.X, d = TidyTableSize.Y;
         float h = TidyTableTop.Y;
         // The top lies on the "Ignore Raycast" layer: the base rays of the puzzle must see cups only.
         GameObject top = Parts.SolidBox(t, "Top", s.TeacherWood, new Vector3(0, h - 0.03f, 0), new Vector3(w, 0.06f, d));

@@ -10,6 +10,9 @@ internal sealed partial class ClassroomBuilder
     /// <summary>The table top centre of the tidy room, the same in every stage, in world-root space.</summary>
     public static readonly Vector3 TidyTableTop = new(0f, 0.78f, 2.0f);
 
+    /// <summary>Width (x) and depth (z) of the tidy table's top.</summary>
+    public static readonly Vector2 TidyTableSize = new(2.2f, 1.0f);
+
     private readonly ClassroomStage s;
     private readonly RoomKind kind;
     private readonly GameObject root;

@@ -10,6 +10,9 @@ public static class Rooms
     /// <summary>The tidy room's table top centre, in its world's local space, the same at every stage.</summary>
     public static Vector3 TidyTableTop => ClassroomBuilder.TidyTableTop;
 
+    /// <summary>Width (along x) and depth (along z) of the tidy table's top, in world units.</summary>
+    public static Vector2 TidyTableSize => ClassroomBuilder.TidyTableSize;
+
     /// <summary>A classroom of school stage 0 (elementary) to 3 (university), furnished for a mode.</summary>
     public static GameObject BuildClassroom(int stage, RoomKind kind)
     {

@@ -37,7 +37,7 @@ public sealed partial class DrawingCanvas : Behaviour
     public float nextCheckTime;
     public int initialOpaqueCount;
     public int currentOpaqueCount;
-    public GameManagerUI GUI = null!;
+    public GameManagerUI? GUI;
     public Image? fill;
 
     protected override void Start()
@@ -47,7 +47,7 @@ public sealed partial class DrawingCanvas : Behaviour
         initialOpaqueCount = EstimateTransparentPix(TextureToTexture2D(MainTexture()));
         nextCheckTime = Time.Time + checkRate;
         StartCoroutine(PostRender());
-        GUI = FindObjectOfType<GameManagerUI>()!;
+        GUI = FindObjectOfType<GameManagerUI>();
         fill = GUI?.ProgressionFill?.GetComponent<Image>();
         if (fill != null) fill.FillAmount = 0f;
     }

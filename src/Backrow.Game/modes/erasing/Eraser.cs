@@ -11,8 +11,8 @@ namespace Backrow.Game.Modes.Erasing;
 /// </summary>
 public sealed class Eraser : Behaviour
 {
-    public GameManager gameManager = null!;
-    public Camera targetCamera = null!;
+    public GameManager? gameManager;
+    public Camera? targetCamera;
     public MousePainter? mousePainter;
 
     /// <summary>Glide rate, 1/s: the interpolation factor per frame is smoothing × frame time.</summary>
@@ -36,8 +36,8 @@ public sealed class Eraser : Behaviour
 
     protected override void Start()
     {
-        gameManager = FindObjectOfType<GameManager>()!;
-        targetCamera = CurrentScene.MainCamera!;
+        gameManager = FindObjectOfType<GameManager>();
+        targetCamera = CurrentScene.MainCamera;
         mousePainter = targetCamera?.GetComponent<MousePainter>();
         if (mousePainter != null) mousePainter.eraser = this;
         Vector3 p = ToPlane(Transform.Position);
@@ -47,11 +47,11 @@ public sealed class Eraser : Behaviour
 
     protected override void Update()
     {
-        if (gameManager == null || !gameManager.play || targetCamera == null) return;
+        if (gameManager == null || !gameManager.play || targetCamera is not { } camera) return;
 
         if (Input.GetButtonDown(InputState.Fire1))
         {
-            if (CastFromTouch(out RaycastHit hit))
+            if (CastFromTouch(camera, out RaycastHit hit))
             {
                 Vector3 eraser = ToPlane(Transform.Position), touched = ToPlane(hit.Point);
                 eraserOffset = new Vector2(eraser.X - touched.X, eraser.Z - touched.Z);
@@ -69,7 +69,7 @@ public sealed class Eraser : Behaviour
             StopVibration();
         }
 
-        if (grabbedEraser && CastFromTouch(out RaycastHit under))
+        if (grabbedEraser && CastFromTouch(camera, out RaycastHit under))
         {
             Vector3 touched = ToPlane(under.Point);
             targetPosition = new Vector2(touched.X, touched.Z);
@@ -97,8 +97,8 @@ public sealed class Eraser : Behaviour
         Transform.Position = FromPlane(new Vector3(flat.X, height, flat.Y));
     }
 
-    private bool CastFromTouch(out RaycastHit hit) =>
-        CurrentScene.Physics.Raycast(targetCamera.ScreenPointToRay(Input.PointerPosition), out hit);
+    private bool CastFromTouch(Camera camera, out RaycastHit hit) =>
+        CurrentScene.Physics.Raycast(camera.ScreenPointToRay(Input.PointerPosition), out hit);
 
     private Vector3 ToPlane(Vector3 world) => workPlane == null ? world : workPlane.InverseTransformPoint(world);
 

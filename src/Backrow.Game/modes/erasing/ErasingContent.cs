@@ -32,7 +32,8 @@ public static class ErasingContent
     /// <summary>
     /// Adds the measure to the world's "drawings" object (with a mesh collider so the painter's ray
     /// finds it and reads texture coordinates), the plane the eraser glides in (the board's face),
-    /// and the eraser on the board ledge. Does nothing to a world without "drawings".
+    /// and the eraser on the board ledge. Does nothing to a world without "drawings"; a second call
+    /// adds nothing more.
     /// </summary>
     public static void Populate(GameObject erasingWorld)
     {
@@ -47,6 +48,7 @@ public static class ErasingContent
                 cleanlinessTreshhold = CleanlinessThreshold,
             });
 
+        if (erasingWorld.GetComponentInChildren<Eraser>(includeInactive: true) != null) return;
         Transform plane = BuildWorkPlane(erasingWorld.Transform, drawings);
         Vector2 face = FaceSize(drawings);
         // The felt covers exactly what the stamp erases (the stamp is square in texture pixels).

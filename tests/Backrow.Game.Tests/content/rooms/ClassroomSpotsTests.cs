@@ -51,6 +51,9 @@ public class ClassroomSpotsTests
         Assert.NotNull(room.Transform.Find(RoomSpots.MenuView));
         Assert.NotNull(room.Transform.Find(RoomSpots.GameView));
         Assert.All(Named(room, RoomSpots.Chair), chair => Assert.NotNull(chair.GetComponent<MeshRenderer>()));
+        // Paper balls and books land on the floor, the board and the walls.
+        foreach (string solid in new[] { "Floor", "Surface", "FrontWallUpper", "BackWall", "LeftWallUpper", "RightWall" })
+            Assert.NotNull(Single(room, solid).GetComponent<BoxCollider>());
         GameObject chairGroup = Single(room, RoomSpots.ChairGroup);
         Assert.Equal(RoomSpots.Chair, chairGroup.GetComponentInChildren<MeshRenderer>()!.GameObject.Name);
     }
@@ -148,6 +151,34 @@ public class ClassroomSpotsTests
         {
             Vector3 head = spot.Position + new Vector3(0, 1.6f, 0);
             Assert.True(AngleTo(view, head) < 40f, $"{spot.GameObject.Name} at {AngleTo(view, head)} degrees");
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(StagesAndKinds))]
+    public void WalkRoutes_KeepOutOfTheTidyTableAndTheErasingView(int stage, RoomKind kind)
+    {
+        GameObject room = WorldRooms.BuildClassroom(stage, kind);
+        Transform view = room.Transform.Find(RoomSpots.GameView)!;
+        Vector3 table = WorldRooms.TidyTableTop;
+
+        foreach (GameObject route in Tagged(room, RoomSpots.WalkPositionsTag))
+        {
+            Vector3[] points = route.Transform.Children.Select(c => c.Position).ToArray();
+            // The teacher walks straight between any two points: sample every leg.
+            foreach (Vector3 a in points)
+                foreach (Vector3 b in points)
+                    for (float t = 0; t <= 1f; t += 0.1f)
+                    {
+                        Vector3 p = Vector3.Lerp(a, b, t);
+                        if (kind == RoomKind.Tidy)
+                            Assert.False(MathF.Abs(p.X - table.X) < 1.5f && MathF.Abs(p.Z - table.Z) < 0.9f, $"{route.Name} crosses the table at {p}");
+                        if (kind == RoomKind.Erasing)
+                        {
+                            Vector3 head = p + new Vector3(0, 1.6f, 0);
+                            Assert.True(AngleTo(view, head) > 50f, $"{route.Name} walks into the board's view at {p}");
+                        }
+                    }
         }
     }
 

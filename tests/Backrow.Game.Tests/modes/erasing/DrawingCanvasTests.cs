@@ -62,11 +62,15 @@ public class DrawingCanvasTests
     public void TextureToTexture2D_GivesAReadableCopyOfTheSameSize()
     {
         Texture2D source = Image(8, 4, (x, y) => (byte)(x * 10 + y));
+        var screen = Backrow.Engine.Painting.RenderTarget.GetTemporary(2, 2);
+        Backrow.Engine.Painting.RenderTarget.Active = screen;
+
         Texture2D copy = Measure().TextureToTexture2D(source);
 
         Assert.NotSame(source, copy);
         Assert.Equal(source.Pixels, copy.Pixels);
-        Assert.Null(Backrow.Engine.Painting.RenderTarget.Active);
+        Assert.Same(screen, Backrow.Engine.Painting.RenderTarget.Active); // the active target is put back
+        Backrow.Engine.Painting.RenderTarget.ReleaseTemporary(screen);
     }
 
     [Fact]

@@ -1,12 +1,12 @@
 using System.Numerics;
 using Backrow.Engine.Core;
+using Backrow.Engine.Hosting;
 using Backrow.Engine.Physics;
 using Backrow.Engine.Services;
-using Backrow.Game.Flow;
-using Backrow.Game.Ui;
-using Backrow.Engine.Hosting;
 using Backrow.Game.Content;
+using Backrow.Game.Flow;
 using Backrow.Game.Modes.Football;
+using Backrow.Game.Ui;
 
 namespace Backrow.Game.Tests.Modes.Football;
 

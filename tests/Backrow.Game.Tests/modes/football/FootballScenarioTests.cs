@@ -1,9 +1,4 @@
 using System.Numerics;
-using Backrow.Engine.Core;
-using Backrow.Engine.Physics;
-using Backrow.Engine.Services;
-using Backrow.Game.Flow;
-using Backrow.Game.Ui;
 using Backrow.Game.Classroom;
 using Backrow.Game.Content.Football;
 using Backrow.Game.Modes.Football;
@@ -15,7 +10,7 @@ public class FootballScenarioTests
     public static TheoryData<int> EveryLayoutLevel()
     {
         var levels = new TheoryData<int>();
-        for (int i = 0; i < FootballLayouts.Specs.Count; i++) levels.Add(4 * (i + 1));
+        for (int i = 0; i < FootballLayouts.Plans.Count; i++) levels.Add(4 * (i + 1));
         return levels;
     }
 
@@ -51,5 +46,34 @@ public class FootballScenarioTests
         f.Host.StepSeconds(2f);
         Assert.Equal(coins, f.Coins);
         Assert.False(f.GM.win);
+    }
+
+    [Theory]
+    [InlineData(0.3f)]
+    [InlineData(-0.3f)]
+    public void HardDrag_SendsTheBallWideIntoTheBoards_AndLoses(float drag)
+    {
+        var f = new FootballFixture(4);
+        f.Play();
+        f.Shoot(drag);
+
+        Assert.True(f.Host.StepUntil(() => f.GM.end, 300));
+        Assert.False(f.GM.win);
+        Assert.True(f.GUI.LostUI.ActiveSelf);
+        Assert.True(MathF.Abs(f.Ball.Position.X) > 2.2f, "the ball should have gone wide of the posts");
+    }
+
+    [Fact]
+    public void ScriptedPlayer_OnAWalkingGuard_PlaysTheSameShotEveryRun()
+    {
+        (float? Drag, Vector3 Ball, float Time) Run()
+        {
+            var f = new FootballFixture(level: 8);
+            var bot = new FootballAutoplayer();
+            Assert.True(f.PlayOut(bot));
+            return (bot.ReleasedDrag, f.Ball.Position, f.Scene.Clock.Time);
+        }
+
+        Assert.Equal(Run(), Run());
     }
 }
