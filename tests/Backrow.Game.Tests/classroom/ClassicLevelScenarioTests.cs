@@ -34,6 +34,27 @@ public class ClassicLevelScenarioTests
     }
 
     [Fact]
+    public void SameSeed_PlaysTheSameLevel()
+    {
+        static (float, string) Run()
+        {
+            HeadlessHost host = LevelSceneTests.HostAt(1, 11);
+            host.Step();
+            GameManager gm = host.Scene.FindObjectOfType<GameManager>()!;
+            Teacher teacher = gm.teachers[0];
+            var trace = new System.Text.StringBuilder();
+            AutoplayDriver.PlayUntil(host, new ClassicAutoplayer(), () =>
+            {
+                if (!teacher.IsDestroyed) trace.Append(teacher.HP).Append(',');
+                return gm.end;
+            }, FramesPerMinute);
+            return (host.Scene.Clock.Time, trace.ToString());
+        }
+
+        Assert.Equal(Run(), Run());
+    }
+
+    [Fact]
     public void GreedyPlayer_WhoHoldsThroughAScan_IsHitByTheBookAndLoses()
     {
         HeadlessHost host = LevelSceneTests.HostAt(1, 2);
@@ -66,6 +87,23 @@ public class ClassicLevelScenarioTests
 
         float phase = host.Scene.Clock.Time - start;
         Assert.True(MathF.Abs(phase - 3f) < 0.05f || MathF.Abs(phase - 4f) < 0.05f, $"phase {phase}");
+    }
+
+    [Fact]
+    public void TeacherStartingAScan_MakesThePlayerWorryWithinTwoSeconds()
+    {
+        HeadlessHost host = LevelSceneTests.HostAt(1, 4);
+        host.Step();
+        GameManager gm = host.Scene.FindObjectOfType<GameManager>()!;
+        Expression bubble = gm.player.GetComponentInChildren<Expression>()!;
+        float scanAt = -1f;
+        gm.teachers[0].OnStartScan.Add(() => scanAt = host.Scene.Clock.Time);
+
+        Assert.True(AutoplayDriver.PlayUntil(host, new ClassicAutoplayer(), () => scanAt >= 0f, 20 * 60));
+        Assert.True(host.StepUntil(() => bubble.currentExpression != null, 2 * 60 + 2));
+
+        Assert.Contains(bubble.emoticonImage!.Sprite!, gm.player.teacherScanningExpressions);
+        Assert.InRange(host.Scene.Clock.Time - scanAt, 0f, 2.05f);
     }
 
     [Theory]

@@ -54,7 +54,19 @@ public sealed partial class Player : Behaviour
         if (seatAnims.Length > 0) anim?.Play(seatAnims[Random.Range(0, seatAnims.Length)].Name);
         timeHead = Random.Range(5f, 10f);
         if (headAnims.Length > 0) anim?.Play(headAnims[Random.Range(0, headAnims.Length)].Name);
+        StartCoroutine(HookFirstTeacher());
+    }
+
+    // The game manager copies the teachers in its own start step, which may come after this one:
+    // look for the first teacher once this frame's start steps are done.
+    private IEnumerator<object?> HookFirstTeacher()
+    {
         Teacher? teacher = FindObjectOfType<Teacher>();
+        if (teacher == null)
+        {
+            yield return null;
+            teacher = FindObjectOfType<Teacher>();
+        }
         teacher?.OnStartScan.Add(() => Invoke(TriggerTeacherScanningExpression, Random.Range(0f, 2f)));
     }
 

@@ -61,6 +61,20 @@ public static partial class RoomTextures
         }
     });
 
+    /// <summary>Suspended ceiling panels: pale squares with a grid of metal runners.</summary>
+    public static Texture2D CeilingPanels(Color panel, int panels) => Paint("ceiling", 256, 256, 109, p =>
+    {
+        p.Fill(panel);
+        p.Speckle(0.04f);
+        int size = p.Width / panels;
+        Color runner = TexturePainter.Shade(panel, -0.18f);
+        for (int i = 0; i < panels; i++)
+        {
+            p.Rect(i * size, 0, 2, p.Height, runner);
+            p.Rect(0, i * size, p.Width, 2, runner);
+        }
+    });
+
     /// <summary>Short-pile carpet or rug fabric: a speckled colour.</summary>
     public static Texture2D Carpet(Color c) => Paint("carpet", 128, 128, 3, p =>
     {

@@ -43,6 +43,9 @@ internal sealed record ClassroomStage(
         _ => University(),
     };
 
+    private static Material Panels(string hex) =>
+        RoomMaterials.Textured($"ceiling:{hex}", () => RoomTextures.CeilingPanels(Swatches.Hex(hex), 14), lit: false);
+
     private static Material Wood(string key, Color c, int boards) =>
         RoomMaterials.Textured($"planks:{key}", () => RoomTextures.Planks(c, boards));
 
@@ -55,7 +58,7 @@ internal sealed record ClassroomStage(
         Wall: RoomMaterials.Lit(Swatches.Hex("#FFE9A8")),
         WallLower: RoomMaterials.Lit(Swatches.Hex("#8FD0C4")),
         Trim: RoomMaterials.Lit(Swatches.Hex("#F29E4C")),
-        Ceiling: RoomMaterials.Unlit(Swatches.Hex("#EDE8D8")),
+        Ceiling: Panels("#EDE8D8"),
         TeacherWood: RoomMaterials.Lit(Swatches.LightWood),
         Board: BoardKind.GreenChalk,
         BoardLines: new[] { "ABC  123", "2+3=5", "CAT DOG SUN" },
@@ -70,7 +73,7 @@ internal sealed record ClassroomStage(
         Wall: RoomMaterials.Lit(Swatches.Hex("#CFE6F2")),
         WallLower: RoomMaterials.Lit(Swatches.Hex("#5C8DB8")),
         Trim: RoomMaterials.Lit(Swatches.Hex("#F4F4F0")),
-        Ceiling: RoomMaterials.Unlit(Swatches.Hex("#E2E4E2")),
+        Ceiling: Panels("#E2E4E2"),
         TeacherWood: Wood("middle-teacher", Swatches.MidWood, 6),
         Board: BoardKind.BlackChalk,
         BoardLines: new[] { "3x+2=11", "x=3", "HOMEWORK P.42" },
@@ -85,7 +88,7 @@ internal sealed record ClassroomStage(
         Wall: RoomMaterials.Lit(Swatches.Hex("#D9D2BF")),
         WallLower: RoomMaterials.Lit(Swatches.Hex("#6E7F62")),
         Trim: RoomMaterials.Lit(Swatches.Walnut),
-        Ceiling: RoomMaterials.Unlit(Swatches.Hex("#D9D6CE")),
+        Ceiling: Panels("#D9D6CE"),
         TeacherWood: Wood("high-teacher", Swatches.Walnut, 6),
         Board: BoardKind.White,
         BoardLines: new[] { "E=MC^2", "H2O + CO2", "F=MA" },
@@ -100,7 +103,7 @@ internal sealed record ClassroomStage(
         Wall: RoomMaterials.Lit(Swatches.Hex("#E3DDD0")),
         WallLower: Wood("university-wall", Swatches.Hex("#9C6B43"), 10),
         Trim: RoomMaterials.Lit(Swatches.Walnut),
-        Ceiling: RoomMaterials.Unlit(Swatches.Hex("#C9C4BA")),
+        Ceiling: Panels("#C9C4BA"),
         TeacherWood: Wood("university-teacher", Swatches.Walnut, 6),
         Board: BoardKind.White,
         BoardLines: new[] { "PV=NRT", "F(X)=X^2+1", "DX/DT" },

@@ -36,6 +36,24 @@ public class SceneryBuildTests
     }
 
     [Fact]
+    public void Classroom_BuildsTheSameTreeEveryTime()
+    {
+        static List<(string, Vector3, Quaternion)> Shape(GameObject root) =>
+            All(root).Select(g => (g.Name, g.Transform.Position, g.Transform.Rotation)).ToList();
+
+        Assert.Equal(Shape(WorldRooms.BuildClassroom(2, RoomKind.DuoBattle)), Shape(WorldRooms.BuildClassroom(2, RoomKind.DuoBattle)));
+    }
+
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(4)]
+    public void Builders_RejectSchoolStagesOutsideZeroToThree(int stage)
+    {
+        Assert.Throws<ArgumentOutOfRangeException>(() => WorldRooms.BuildClassroom(stage, RoomKind.Classic));
+        Assert.Throws<ArgumentOutOfRangeException>(() => WorldRooms.BuildFootballPitch(stage));
+    }
+
+    [Fact]
     public void MainBook_IsThrowableWithItsCoverAsTheSecondRenderer()
     {
         GameObject book = Assert.Single(Tagged(WorldRooms.BuildClassroom(0, RoomKind.Classic), "MainBook"));

@@ -1,0 +1,58 @@
+using Backrow.Game.Modes.Tidy;
+
+namespace Backrow.Game.Content.Tidy;
+
+/// <summary>
+/// The tube's animation controller, shared by every base: "Default" (plain glass) and "TidyTubeWin"
+/// (the tube hops once and its glass lights up in the cups' colour and stays lit). The win state
+/// carries <see cref="TidyTubeAnim"/>, which holds the cups still while it plays. Only the tube is
+/// keyed: an animator writes every keyed bone each frame, and the cups' holder must stay untouched
+/// so that physics alone moves the cups.
+/// </summary>
+public static class TidyTubeAnimation
+{
+    public const float WinLength = 0.45f;
+    private const float HopHeight = 0.05f;
+
+    private static readonly Lazy<AnimatorController> controller = new(Build);
+
+    public static AnimatorController Controller => controller.Value;
+
+    private static AnimatorController Build()
+    {
+        var c = new AnimatorController("TidyTube");
+        c.AddState(0, TidyBase.DefaultState, DefaultClip());
+        c.AddState(0, TidyBase.WinState, WinClip());
+        c.AddStateHook(0, TidyBase.WinState, new TidyTubeAnim());
+        return c;
+    }
+
+    private static AnimationClip DefaultClip() =>
+        new AnimationClip(TidyBase.DefaultState, 0.1f, loop: true).BindValue(AnimationCurve.Constant(0f), BindGlow);
+
+    private static AnimationClip WinClip()
+    {
+        Vector3 tube = new(0f, TidyDimensions.TubeCentreY, 0f);
+        Vector3 up = new(0f, HopHeight, 0f);
+        return new AnimationClip(TidyBase.WinState, WinLength)
+            .KeyPosition("Tube", (0f, tube), (0.14f, tube + up), (0.3f, tube))
+            .BindValue(AnimationCurve.FromPoints((0f, 0f), (0.14f, 1f), (WinLength, 0.65f)), BindGlow);
+    }
+
+    /// <summary>The glow of the tube's glass, tinted by the cup at the bottom of the stack.</summary>
+    private static Action<float>? BindGlow(GameObject root)
+    {
+        Transform? tube = root.Transform.Find("Tube");
+        Material? glass = tube?.GetComponent<MeshRenderer>()?.Material;
+        if (glass == null) return null;
+        Transform holder = root.Transform.GetChild(0);
+        return v => glass.Emission = TintOf(holder) * v;
+    }
+
+    private static Color TintOf(Transform holder)
+    {
+        if (holder.ChildCount == 0 || holder.GetChild(0).GetComponent<MeshRenderer>() is not { } cup) return Color.White;
+        Color c = cup.Material.Color;
+        return new Color(c.R * 0.8f + 0.2f, c.G * 0.8f + 0.2f, c.B * 0.8f + 0.2f, 1f);
+    }
+}
