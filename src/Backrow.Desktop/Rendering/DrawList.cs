@@ -40,9 +40,6 @@ public sealed class DrawList
 
     public List<TextLabel3D> Labels { get; } = new();
 
-    /// <summary>Every other active, enabled component, for the drawers of other kinds (UI).</summary>
-    public List<Component> Others { get; } = new();
-
     /// <summary>Meshes left out last frame because their bounds lay outside the view.</summary>
     public int Culled { get; private set; }
 
@@ -57,7 +54,6 @@ public sealed class DrawList
         Opaque.Clear();
         Transparent.Clear();
         Labels.Clear();
-        Others.Clear();
         scratch.Clear();
         foreach (GameObject root in scene.Roots) Gather(root);
 
@@ -85,11 +81,6 @@ public sealed class DrawList
                     break;
                 case TextLabel3D label when label.Text.Length > 0:
                     Labels.Add(label);
-                    break;
-                case MeshRenderer or TextLabel3D or Transform:
-                    break;
-                default:
-                    Others.Add(c);
                     break;
             }
         }

@@ -50,7 +50,6 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>GPU draw calls of meshes and triangles sent in the last frame (for --bench).</summary>
     public (int DrawCalls, int Instanced, long Triangles) LastFrameCounts { get; private set; }
 
-    public DrawList LastDrawList => list;
 
     /// <summary>The view and projection of the last frame drawn, row-vector.</summary>
     public Matrix4x4 View { get; private set; } = Matrix4x4.Identity;

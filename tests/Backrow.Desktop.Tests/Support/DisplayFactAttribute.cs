@@ -36,3 +36,12 @@ public sealed class DisplayTheoryAttribute : TheoryAttribute
             Skip = $"No display: set DISPLAY, or run under xvfb-run with {DisplayFactAttribute.ProvidedVariable}=1 (as .ci/run does).";
     }
 }
+
+/// <summary>A table of cases about X11 displays: runs on Linux only, skipped elsewhere with the reason.</summary>
+public sealed class LinuxTheoryAttribute : TheoryAttribute
+{
+    public LinuxTheoryAttribute()
+    {
+        if (!OperatingSystem.IsLinux()) Skip = "X11 display handling is Linux only.";
+    }
+}
