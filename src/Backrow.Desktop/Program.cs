@@ -4,6 +4,7 @@ using Backrow.Desktop.GameLink;
 using Backrow.Desktop.Hosting;
 using Backrow.Engine.Core;
 using Backrow.Game.Content;
+using Backrow.Game.Modes.Tidy;
 
 namespace Backrow.Desktop;
 
@@ -20,6 +21,7 @@ public static class Program
         ["duo"] = () => new ClassicAutoplay(),
         ["bonus"] = () => new ClassicAutoplay(),
         ["football"] = () => new FootballAutoplay(),
+        ["tidy"] = () => new BotAdapter(new TidyAutoplayer().NextSample),
     };
 
     public static int Main(string[] args)
