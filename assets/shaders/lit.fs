@@ -2,6 +2,7 @@
 
 in vec2 fragTexCoord;
 in vec3 fragNormal;
+in vec4 fragTint;         // a copy's own colour in instanced draws, white otherwise
 
 uniform sampler2D texture0;
 uniform vec4 colDiffuse;
@@ -17,7 +18,7 @@ out vec4 finalColor;
 
 void main()
 {
-    vec4 base = texture(texture0, fragTexCoord) * colDiffuse;
+    vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragTint;
     vec3 n = normalize(fragNormal);
     // The z mirror flips winding: outward faces reach GL as back faces, so a front face is an inner
     // side, unless the object's own matrix mirrors it back.

@@ -10,9 +10,11 @@ uniform mat4 matNormal;
 
 out vec2 fragTexCoord;
 out vec3 fragNormal;
+out vec4 fragTint;
 
 void main()
 {
+    fragTint = vec4(1.0);
     fragTexCoord = vertexTexCoord;
     fragNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
     gl_Position = mvp * vec4(vertexPosition, 1.0);

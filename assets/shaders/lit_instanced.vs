@@ -1,6 +1,8 @@
 #version 330
 
-// One draw for many copies of a mesh: each copy's world matrix arrives as a per-instance attribute.
+// One draw for many copies of a mesh. Each copy's world matrix arrives as a per-instance attribute;
+// its bottom row, always (0, 0, 0, 1) for a placement, carries the copy's colour instead, so copies
+// that differ only in colour share the draw.
 in vec3 vertexPosition;
 in vec2 vertexTexCoord;
 in vec3 vertexNormal;
@@ -10,11 +12,18 @@ uniform mat4 mvp;  // view and projection only
 
 out vec2 fragTexCoord;
 out vec3 fragNormal;
+out vec4 fragTint;
 
 void main()
 {
+    fragTint = vec4(instanceTransform[0][3], instanceTransform[1][3], instanceTransform[2][3], instanceTransform[3][3]);
+    mat4 model = instanceTransform;
+    model[0][3] = 0.0;
+    model[1][3] = 0.0;
+    model[2][3] = 0.0;
+    model[3][3] = 1.0;
     fragTexCoord = vertexTexCoord;
-    // Copies with a uniform or axis-aligned scale (balls, desks) keep exact normals this way.
-    fragNormal = mat3(instanceTransform) * vertexNormal;
-    gl_Position = mvp * (instanceTransform * vec4(vertexPosition, 1.0));
+    // Copies with a uniform or axis-aligned scale (balls, desks, limbs) keep exact normals this way.
+    fragNormal = mat3(model) * vertexNormal;
+    gl_Position = mvp * (model * vec4(vertexPosition, 1.0));
 }

@@ -31,6 +31,7 @@ public sealed unsafe class DesktopHaptics : IHaptics, IDisposable
     /// <summary>Opens the audio device and builds the tones; without a device the cue stays silent.</summary>
     public void OpenAudio()
     {
+        if (!AudioProbe.Worthwhile()) return;
         try
         {
             Raylib.InitAudioDevice();

@@ -41,6 +41,11 @@ public sealed class WindowHost
         ConfigFlags flags = ConfigFlags.ResizableWindow;
         if (paced) flags |= ConfigFlags.VSyncHint;
         if (!SoftwareGlRequested) flags |= ConfigFlags.Msaa4xHint;
+        if (DisplayProbe.Problem() is { } problem)
+        {
+            Console.Error.WriteLine($"backrow: {problem}; use --headless to run without a window");
+            return 1;
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
@@ -112,6 +117,7 @@ public sealed class WindowHost
             Console.WriteLine(stats.Summary());
             var (calls, instanced, triangles) = renderer.LastFrameCounts;
             Console.WriteLine($"last frame: {calls} mesh draw calls ({instanced} copies instanced), {triangles} triangles, {renderer.MeshCount} meshes and {renderer.TextureCount} textures on the GPU");
+            Console.WriteLine("heaviest meshes: " + string.Join(", ", renderer.HeaviestMeshes(5).Select(m => $"{m.Mesh} {m.Triangles} triangles in {m.Copies} copies")));
         }
         return 0;
     }

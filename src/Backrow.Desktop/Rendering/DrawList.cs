@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Backrow.Engine.Core;
+using Backrow.Engine.Maths;
 using Backrow.Engine.Rendering;
 
 namespace Backrow.Desktop.Rendering;
@@ -8,9 +9,25 @@ namespace Backrow.Desktop.Rendering;
 /// <summary>One mesh to draw: what, with which material, where, and how far from the camera.</summary>
 public readonly record struct DrawItem(MeshRenderer Renderer, Mesh Mesh, Material Material, Matrix4x4 World, float DistanceSquared);
 
+/// <summary>What of a material, besides its colour, decides how a mesh is drawn.</summary>
+public readonly record struct BatchKey(int Texture, ShadingMode Shading, bool DoubleSided, Color Emission) : IComparable<BatchKey>
+{
+    public static BatchKey Of(Material m) =>
+        new(m.MainTexture == null ? 0 : RuntimeHelpers.GetHashCode(m.MainTexture), m.Shading, m.DoubleSided, m.Emission);
+
+    public int CompareTo(BatchKey other)
+    {
+        int c = Texture.CompareTo(other.Texture);
+        if (c == 0) c = Shading.CompareTo(other.Shading);
+        if (c == 0) c = DoubleSided.CompareTo(other.DoubleSided);
+        if (c == 0) c = Emission.GetHashCode().CompareTo(other.Emission.GetHashCode());
+        return c;
+    }
+}
+
 /// <summary>
 /// What a frame draws, gathered in one walk over the scene's active objects: opaque meshes grouped by
-/// mesh and material, then transparent ones back to front, then the 3-D text labels.
+/// mesh and look, then transparent ones back to front, then the 3-D text labels.
 /// </summary>
 public sealed class DrawList
 {
@@ -23,22 +40,20 @@ public sealed class DrawList
 
     public List<TextLabel3D> Labels { get; } = new();
 
-    /// <summary>Every other active, enabled component, for the drawers of other kinds (UI).</summary>
-    public List<Component> Others { get; } = new();
-
     /// <summary>Meshes left out last frame because their bounds lay outside the view.</summary>
     public int Culled { get; private set; }
 
     /// <param name="viewProjection">Row-vector world-to-clip matrix (GL depth −1..1); when given,
     /// meshes whose bounding sphere lies wholly outside the view are left out.</param>
-    public void Collect(Scene scene, Vector3 cameraPosition, Matrix4x4? viewProjection = null)
+    /// <param name="pixelsPerUnitAtUnitDistance">Screen pixels covered by one world unit one unit in
+    /// front of the camera; above 0, small copies of round primitives are drawn coarse (<see cref="MeshLod"/>).</param>
+    public void Collect(Scene scene, Vector3 cameraPosition, Matrix4x4? viewProjection = null, float pixelsPerUnitAtUnitDistance = 0f)
     {
         Frustum? frustum = viewProjection is { } vp ? new Frustum(vp) : null;
         Culled = 0;
         Opaque.Clear();
         Transparent.Clear();
         Labels.Clear();
-        Others.Clear();
         scratch.Clear();
         foreach (GameObject root in scene.Roots) Gather(root);
 
@@ -51,39 +66,44 @@ public sealed class DrawList
                     Matrix4x4 world = r.Transform.LocalToWorldMatrix;
                     var (min, max) = mesh.Bounds;
                     Vector3 centre = Vector3.Transform((min + max) * 0.5f, world);
-                    if (frustum is { } f && !f.Touches(centre, (max - min).Length() * 0.5f * MaxScale(world)))
+                    float radius = (max - min).Length() * 0.5f * MaxScale(world);
+                    if (frustum is { } f && !f.Touches(centre, radius))
                     {
                         Culled++;
                         break;
                     }
-                    var item = new DrawItem(r, mesh, r.Material, world, Vector3.DistanceSquared(centre, cameraPosition));
+                    float distanceSquared = Vector3.DistanceSquared(centre, cameraPosition);
+                    Mesh drawn = pixelsPerUnitAtUnitDistance > 0f
+                        ? MeshLod.Pick(mesh, radius * pixelsPerUnitAtUnitDistance / MathF.Max(1e-3f, MathF.Sqrt(distanceSquared)))
+                        : mesh;
+                    var item = new DrawItem(r, drawn, r.Material, world, distanceSquared);
                     (r.Material.Transparent ? Transparent : Opaque).Add(item);
                     break;
                 case TextLabel3D label when label.Text.Length > 0:
                     Labels.Add(label);
                     break;
-                case MeshRenderer or TextLabel3D or Transform:
-                    break;
-                default:
-                    Others.Add(c);
-                    break;
             }
         }
         Transparent.Sort(static (a, b) => b.DistanceSquared.CompareTo(a.DistanceSquared));
-        // Copies of one mesh with one material end up side by side: the renderer draws such a run at once.
+        // Copies of one mesh whose materials differ at most in colour end up side by side: the renderer
+        // draws such a run at once, with a colour per copy.
         Opaque.Sort(static (a, b) =>
         {
             int byMesh = RuntimeHelpers.GetHashCode(a.Mesh).CompareTo(RuntimeHelpers.GetHashCode(b.Mesh));
-            return byMesh != 0 ? byMesh : RuntimeHelpers.GetHashCode(a.Material).CompareTo(RuntimeHelpers.GetHashCode(b.Material));
+            if (byMesh != 0) return byMesh;
+            int byLook = BatchKey.Of(a.Material).CompareTo(BatchKey.Of(b.Material));
+            return byLook != 0 ? byLook : RuntimeHelpers.GetHashCode(a.Material).CompareTo(RuntimeHelpers.GetHashCode(b.Material));
         });
     }
 
-    /// <summary>Length of the run of opaque items from <paramref name="start"/> that share its mesh and material.</summary>
+    /// <summary>Length of the run of opaque items from <paramref name="start"/> that share its mesh and
+    /// everything of its material but the colour.</summary>
     public int RunLength(int start)
     {
         DrawItem first = Opaque[start];
+        BatchKey key = BatchKey.Of(first.Material);
         int end = start + 1;
-        while (end < Opaque.Count && ReferenceEquals(Opaque[end].Mesh, first.Mesh) && ReferenceEquals(Opaque[end].Material, first.Material)) end++;
+        while (end < Opaque.Count && ReferenceEquals(Opaque[end].Mesh, first.Mesh) && BatchKey.Of(Opaque[end].Material).Equals(key)) end++;
         return end - start;
     }
 

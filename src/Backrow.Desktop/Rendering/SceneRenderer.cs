@@ -50,7 +50,6 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>GPU draw calls of meshes and triangles sent in the last frame (for --bench).</summary>
     public (int DrawCalls, int Instanced, long Triangles) LastFrameCounts { get; private set; }
 
-    public DrawList LastDrawList => list;
 
     /// <summary>The view and projection of the last frame drawn, row-vector.</summary>
     public Matrix4x4 View { get; private set; } = Matrix4x4.Identity;
@@ -76,7 +75,8 @@ public sealed class SceneRenderer : IDisposable
         Projection = GlMatrices.Perspective(camera.FieldOfView, (float)width / Math.Max(1, height),
             Math.Max(1e-3f, camera.NearClip), Math.Max(camera.NearClip + 1e-2f, camera.FarClip));
 
-        list.Collect(scene, ct.Position, View * Projection);
+        float pixelsPerUnit = height * 0.5f / MathF.Tan(camera.FieldOfView * 0.5f * Engine.Maths.Mathf.Deg2Rad);
+        list.Collect(scene, ct.Position, View * Projection, pixelsPerUnit);
         drawCalls = instancedCopies = 0;
         triangles = 0;
 
@@ -124,33 +124,65 @@ public sealed class SceneRenderer : IDisposable
         }
     }
 
-    /// <summary>One draw for a run of copies; false (nothing drawn) when the run does not qualify:
-    /// a mesh split into parts, or a copy whose matrix mirrors.</summary>
+    /// <summary>The meshes that sent the most triangles in the last frame: name, copies, triangles.</summary>
+    public List<(string Mesh, int Copies, long Triangles)> HeaviestMeshes(int count)
+    {
+        var totals = new Dictionary<Engine.Rendering.Mesh, (int Copies, long Triangles)>(ReferenceEqualityComparer.Instance);
+        foreach (DrawItem item in list.Opaque.Concat(list.Transparent))
+        {
+            totals.TryGetValue(item.Mesh, out var t);
+            totals[item.Mesh] = (t.Copies + 1, t.Triangles + item.Mesh.Triangles.Length / 3);
+        }
+        return totals.OrderByDescending(kv => kv.Value.Triangles).Take(count)
+            .Select(kv => (kv.Key.Name, kv.Value.Copies, kv.Value.Triangles)).ToList();
+    }
+
+    /// <summary>One draw for a run of copies, each with its own colour; false (nothing drawn) when the
+    /// mesh is split into parts. Copies whose matrix mirrors are drawn one by one.</summary>
     private unsafe bool TryDrawInstanced(int start, int count)
     {
         DrawItem first = list.Opaque[start];
         Raylib_cs.Mesh[] parts = meshes.Get(first.Mesh);
         if (parts.Length != 1) return false;
         if (instanceMatrices.Length < count) instanceMatrices = new Matrix4x4[Math.Max(count, instanceMatrices.Length * 2)];
+        int copies = 0;
         for (int k = 0; k < count; k++)
         {
-            Matrix4x4 world = list.Opaque[start + k].World;
-            if (world.GetDeterminant() < 0f) return false;
-            instanceMatrices[k] = GlMatrices.ToRaylib(world);
+            DrawItem item = list.Opaque[start + k];
+            if (item.World.GetDeterminant() < 0f)
+            {
+                DrawMesh(item);
+                continue;
+            }
+            instanceMatrices[copies++] = InstanceMatrix(item.World, item.Material.Color);
         }
+        if (copies == 0) return true;
+
         Engine.Rendering.Material m = first.Material;
         instancedShader.SetMaterial(m, mirrored: false);
         material.Shader = instancedShader.Shader;
-        material.Maps[(int)MaterialMapIndex.Albedo].Color = ColorConvert.ToRaylib(m.Color);
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = m.MainTexture is { } t ? textures.Get(t) : whiteTexture;
         if (m.DoubleSided) Rlgl.DisableBackfaceCulling();
-        Raylib.DrawMeshInstanced(parts[0], material, instanceMatrices, count);
-        drawCalls++;
-        instancedCopies += count;
-        triangles += (long)parts[0].TriangleCount * count;
+        Raylib.DrawMeshInstanced(parts[0], material, instanceMatrices, copies);
         if (m.DoubleSided) Rlgl.EnableBackfaceCulling();
         material.Shader = shader.Shader;
+        drawCalls++;
+        instancedCopies += copies;
+        triangles += (long)parts[0].TriangleCount * copies;
         return true;
+    }
+
+    /// <summary>A copy's matrix for the instanced shader: Raylib's layout, with the colour in the bottom
+    /// row that a placement leaves at (0, 0, 0, 1) (see lit_instanced.vs).</summary>
+    public static Matrix4x4 InstanceMatrix(in Matrix4x4 world, Engine.Maths.Color color)
+    {
+        Matrix4x4 m = GlMatrices.ToRaylib(world);
+        m.M41 = Math.Clamp(color.R, 0f, 1f);
+        m.M42 = Math.Clamp(color.G, 0f, 1f);
+        m.M43 = Math.Clamp(color.B, 0f, 1f);
+        m.M44 = Math.Clamp(color.A, 0f, 1f);
+        return m;
     }
 
     private unsafe void DrawMesh(in DrawItem item)

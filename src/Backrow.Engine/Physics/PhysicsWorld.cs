@@ -67,7 +67,9 @@ public sealed partial class PhysicsWorld
 
     private World CreateWorld()
     {
-        var w = new World { Gravity = gravity.ToJ() };
+        // Two sweep passes catch a small fast body against what it meets; Jitter's default of four
+        // doubles the cost of a busy step for no difference we can see.
+        var w = new World { Gravity = gravity.ToJ(), CcdIterations = 2 };
         // Keep Jitter's own filter (it smooths contacts on the inner edges of triangle meshes) behind ours.
         w.NarrowPhaseFilter = new ContactFilter(this, w.NarrowPhaseFilter);
         w.BroadPhaseFilter = new PairFilter(this);

@@ -97,3 +97,20 @@ public class DesktopHapticsTests
         Assert.False(haptics.Shake.Active);
     }
 }
+
+public class AudioProbeTests
+{
+    [Theory]
+    [InlineData(null, false, false)]
+    [InlineData("--- no soundcards ---\n", false, false)]
+    [InlineData(" 0 [PCH            ]: HDA-Intel - HDA Intel PCH\n", false, true)]
+    [InlineData(null, true, true)]
+    public void Linux_TriesAudioOnlyWithACardOrASoundServer(string? cards, bool pulseSocket, bool expected)
+    {
+        bool result = AudioProbe.Linux(
+            path => pulseSocket && path == "/run/user/1000/pulse/native",
+            path => path == "/proc/asound/cards" ? cards : null,
+            name => name == "XDG_RUNTIME_DIR" ? "/run/user/1000" : null);
+        Assert.Equal(expected, result);
+    }
+}

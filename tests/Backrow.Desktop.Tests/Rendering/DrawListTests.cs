@@ -80,31 +80,69 @@ public class DrawListTests
 public class DrawListGroupingTests
 {
     [Fact]
-    public void Collect_PutsCopiesOfOneMeshAndMaterialInOneRun()
+    public void Collect_PutsCopiesOfOneMeshThatDifferOnlyInColourInOneRun()
     {
-        var shared = new Material(Color.White);
-        var other = new Material(Color.Red);
+        var white = new Material(Color.White);
+        var red = new Material(Color.Red);
+        var unlit = new Material(Color.White) { Shading = ShadingMode.Unlit };
+        Material[] byIndex = [white, white, red, red, unlit, white];
         var host = new HeadlessHost(scene =>
         {
             for (int i = 0; i < 6; i++)
             {
                 var go = new GameObject($"ball{i}");
                 var r = go.AddComponent<MeshRenderer>();
-                r.Mesh = i % 2 == 0 ? Primitives.Sphere : Primitives.Cube;
-                r.Material = i == 4 ? other : shared;
+                r.Mesh = i < 5 ? Primitives.Sphere : Primitives.Cube;
+                r.Material = byIndex[i];
                 scene.AddRoot(go);
             }
         });
         var list = new DrawList();
         list.Collect(host.Scene, Vector3.Zero);
 
-        var runs = new List<(Mesh, Material, int)>();
+        var runs = new List<(Mesh Mesh, ShadingMode Shading, int Length)>();
         for (int i = 0; i < list.Opaque.Count; i += list.RunLength(i))
-            runs.Add((list.Opaque[i].Mesh, list.Opaque[i].Material, list.RunLength(i)));
+            runs.Add((list.Opaque[i].Mesh, list.Opaque[i].Material.Shading, list.RunLength(i)));
         Assert.Equal(3, runs.Count);
-        Assert.Contains((Primitives.Cube, shared, 3), runs);
-        Assert.Contains((Primitives.Sphere, shared, 2), runs);
-        Assert.Contains((Primitives.Sphere, other, 1), runs);
+        Assert.Contains((Primitives.Sphere, ShadingMode.Lit, 4), runs);
+        Assert.Contains((Primitives.Sphere, ShadingMode.Unlit, 1), runs);
+        Assert.Contains((Primitives.Cube, ShadingMode.Lit, 1), runs);
+    }
+
+    [Fact]
+    public void Collect_DrawsSmallDistantSpheresCoarse_AndNearOnesWhole()
+    {
+        var host = new HeadlessHost(scene =>
+        {
+            foreach (var (name, z) in new[] { ("near", 2f), ("far", 60f) })
+            {
+                var go = new GameObject(name);
+                go.AddComponent<MeshRenderer>().Mesh = Primitives.Sphere;
+                go.Transform.Position = new Vector3(0, 0, z);
+                scene.AddRoot(go);
+            }
+        });
+        var list = new DrawList();
+        // 960 pixels high at 60°: about 831 pixels per unit at distance 1.
+        list.Collect(host.Scene, Vector3.Zero, pixelsPerUnitAtUnitDistance: 831f);
+
+        Assert.Same(Primitives.Sphere, list.Opaque.Single(d => d.Renderer.Name == "near").Mesh);
+        Mesh far = list.Opaque.Single(d => d.Renderer.Name == "far").Mesh;
+        Assert.NotSame(Primitives.Sphere, far);
+        Assert.True(far.Triangles.Length < Primitives.Sphere.Triangles.Length / 2);
+    }
+
+    [Fact]
+    public void InstanceMatrix_KeepsThePlacementAndCarriesTheColourInTheBottomRow()
+    {
+        Matrix4x4 world = Matrix4x4.CreateScale(2) * Matrix4x4.CreateTranslation(1, 2, 3);
+        Matrix4x4 m = SceneRenderer.InstanceMatrix(world, new Color(0.25f, 0.5f, 2f, 1f));
+
+        Assert.Equal(new Vector4(0.25f, 0.5f, 1f, 1f), new Vector4(m.M41, m.M42, m.M43, m.M44));
+        Matrix4x4 placement = m;
+        placement.M41 = placement.M42 = placement.M43 = 0;
+        placement.M44 = 1;
+        Assert.Equal(GlMatrices.ToRaylib(world), placement);
     }
 }
 

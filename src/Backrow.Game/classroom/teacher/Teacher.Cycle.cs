@@ -49,10 +49,10 @@ public sealed partial class Teacher
             StartCoroutine(Idle(false));
         }
 
-        if (Walks)
+        if (Walks && walkStart != null && WalkPositions.Length > 1)
         {
             walkEnd = DrawWalkEnd();
-            distanceWalk = Vector3.Distance(walkStart!.Position, walkEnd.Position);
+            distanceWalk = Vector3.Distance(walkStart.Position, walkEnd.Position);
         }
     }
 

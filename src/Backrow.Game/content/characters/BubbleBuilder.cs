@@ -7,14 +7,14 @@ internal static class BubbleBuilder
 {
     public const float SizeUnits = 0.55f;
 
-    public static Expression Build(Transform parent, Vector3 localPosition, Sprite[] pool)
+    public static Expression Build(Transform parent, Vector3 localPosition, Sprite[] pool, float sizeUnits = SizeUnits)
     {
         var bubble = new GameObject("Expression");
         bubble.Transform.SetParent(parent, worldPositionStays: false);
         bubble.Transform.LocalPosition = localPosition;
         var canvas = bubble.AddComponent<WorldCanvas>();
         canvas.Size = new Vector2(100f, 100f);
-        canvas.PixelsPerUnit = 100f / SizeUnits;
+        canvas.PixelsPerUnit = 100f / sizeUnits;
         var picture = new GameObject("Emoticon");
         picture.Transform.SetParent(bubble.Transform, worldPositionStays: false);
         var rect = picture.AddComponent<RectTransform>();

@@ -48,7 +48,8 @@ internal static class StudentBuilder
         player.shotExpressions = BubbleSprites.Hurt;
         if (withHealthBar)
             (_, player.HealthBarFill) = HealthBarBuilder.Build(rig.Root.Transform, new Vector3(0f, rig.HeadTop + 0.25f, 0f), 0.6f);
-        BubbleBuilder.Build(rig.Root.Transform, BubbleSpot(rig), BubbleSprites.Happy);
+        // The player's own bubble is close to the camera: smaller, and off to the side of the view.
+        BubbleBuilder.Build(rig.Root.Transform, new Vector3(0.42f, rig.HeadTop + 0.08f, 0f), BubbleSprites.Happy, 0.3f);
         RagdollBuilder.Equip(rig, seated: true);
         return rig.Root;
     }

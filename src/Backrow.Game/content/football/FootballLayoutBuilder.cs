@@ -14,35 +14,35 @@ internal static class FootballLayoutBuilder
     /// <summary>Progress along the curve per second: about 11 units per second over a 10-unit shot.</summary>
     public const float ShootSpeed = 1.1f;
 
-    public static GameObject Build(FootballLayoutSpec spec)
+    public static GameObject Build(FootballLayoutPlan plan)
     {
-        var root = new GameObject(spec.Name);
+        var root = new GameObject(plan.Name);
         Transform t = root.Transform;
 
-        var ballSpot = new Vector3(spec.Ball.X, 0f, spec.Ball.Y);
+        var ballSpot = new Vector3(plan.Ball.X, 0f, plan.Ball.Y);
         BallBuilder.Ball(t, ballSpot);
-        GameObject kicker = FootballerBuilder.Kicker(t, spec.Stage, spec.Seed, ballSpot);
-        kicker.AddComponent(Controller(spec));
+        GameObject kicker = FootballerBuilder.Kicker(t, plan.Stage, plan.Seed, ballSpot);
+        kicker.AddComponent(Controller(plan));
 
-        CageBuilder.Build(t, new Vector3(spec.CageX, 0f, FootballLayouts.GoalLine));
+        CageBuilder.Build(t, new Vector3(plan.CageX, 0f, FootballLayouts.GoalLine));
 
-        GuardSpec g = spec.Guard;
-        SoccerGoal guard = FootballerBuilder.Guard(t, spec.Stage, spec.Seed + 1, new Vector3(g.X, 0f, g.Z), g.Moving, g.SpeedMove);
+        GuardPlan g = plan.Guard;
+        SoccerGoal guard = FootballerBuilder.Guard(t, plan.Stage, plan.Seed + 1, new Vector3(g.X, 0f, g.Z), g.Moving, g.SpeedMove);
         guard.rangeMove = g.RangeMove;
         guard.speedMove = g.SpeedMove;
-        for (int i = 0; i < spec.Defenders.Length; i++)
+        for (int i = 0; i < plan.Defenders.Length; i++)
         {
-            Vector2 d = spec.Defenders[i];
-            FootballerBuilder.Defender(t, spec.Stage, spec.Seed + 2 + i, new Vector3(d.X, 0f, d.Y));
+            Vector2 d = plan.Defenders[i];
+            FootballerBuilder.Defender(t, plan.Stage, plan.Seed + 2 + i, new Vector3(d.X, 0f, d.Y));
         }
         return root;
     }
 
-    private static SoccerController Controller(FootballLayoutSpec spec) => new()
+    private static SoccerController Controller(FootballLayoutPlan plan) => new()
     {
         curveBall = BallBuilder.AimDot,
         nbBalls = AimDots,
-        middleCurve = new Vector3(spec.Ball.X, BendHeight, (spec.Ball.Y + FootballLayouts.GoalLine) * 0.5f),
+        middleCurve = new Vector3(plan.Ball.X, BendHeight, (plan.Ball.Y + FootballLayouts.GoalLine) * 0.5f),
         curveSens = CurveSens,
         shootSpeed = ShootSpeed,
     };

@@ -14,7 +14,7 @@ public static class FootballLayouts
 
     private static float GuardLine => GoalLine - 1.7f;
 
-    public static IReadOnlyList<FootballLayoutSpec> Specs { get; } =
+    public static IReadOnlyList<FootballLayoutPlan> Plans { get; } =
     [
         new("FootballLayout0", 0, new(0f, 0f), 0f, new(0.15f, GuardLine, Moving: false), []),
         new("FootballLayout1", 0, new(0f, 0f), 0f, new(-0.2f, GuardLine, Moving: true, RangeMove: 1.2f, SpeedMove: 1f), []),
@@ -31,11 +31,11 @@ public static class FootballLayouts
     /// <summary>Every layout as a template that builds it afresh.</summary>
     public static Template[] All()
     {
-        var templates = new Template[Specs.Count];
+        var templates = new Template[Plans.Count];
         for (int i = 0; i < templates.Length; i++)
         {
-            FootballLayoutSpec spec = Specs[i];
-            templates[i] = new Template(spec.Name, () => FootballLayoutBuilder.Build(spec));
+            FootballLayoutPlan plan = Plans[i];
+            templates[i] = new Template(plan.Name, () => FootballLayoutBuilder.Build(plan));
         }
         return templates;
     }

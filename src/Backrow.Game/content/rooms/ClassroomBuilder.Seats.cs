@@ -7,7 +7,6 @@ internal sealed partial class ClassroomBuilder
 {
     private const float DeskOffset = 0.42f;
     private Transform chairs = null!;
-    private Transform? playerSeatSpot;
 
     private void BuildSeats()
     {
@@ -32,8 +31,7 @@ internal sealed partial class ClassroomBuilder
                 DeskClutter(seat + new Vector3(0, s.Desks.Height, DeskOffset), n);
                 if (n % 3 == 1) Backpack(seat + new Vector3(s.Desks.Width * 0.5f + 0.12f, 0, 0.05f), n);
                 StudentDesks.Chair(chairs, s.Desks, seat, chairColour);
-                GameObject spot = Parts.Empty(spots, player ? RoomSpots.PlayerSeat : RoomSpots.ClassmateSeat, seat, Quaternion.Identity, RoomSpots.PlayerPositionTag);
-                if (player) playerSeatSpot = spot.Transform;
+                Parts.Empty(spots, player ? RoomSpots.PlayerSeat : RoomSpots.ClassmateSeat, seat, Quaternion.Identity, RoomSpots.PlayerPositionTag);
             }
         }
         if (kind == RoomKind.DuoBattle) BuildOpponentSeat();

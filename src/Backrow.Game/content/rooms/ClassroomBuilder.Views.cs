@@ -28,10 +28,6 @@ internal sealed partial class ClassroomBuilder
                 View(RoomSpots.GameView, eye, new Vector3(0, 0.3f + s.RowFloor(s.BackRow), s.FrontZ - 1.5f));
                 break;
         }
-        // The same game view as a child of the player's seat, so it follows the seat when the seats
-        // are shuffled.
-        if (playerSeatSpot != null && root.Transform.Find(RoomSpots.GameView) is { } gameView)
-            Parts.Empty(playerSeatSpot, RoomSpots.PlayerSeatView, gameView.LocalPosition - playerSeatSpot.LocalPosition, gameView.LocalRotation);
         Vector3 menuEye = new(-s.HalfWidth + 1.1f, s.Height - 0.4f, s.BackZ + 0.7f);
         View(RoomSpots.MenuView, menuEye, new Vector3(0.9f, 0.1f, s.FrontZ * 0.3f));
     }

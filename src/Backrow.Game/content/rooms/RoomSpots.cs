@@ -23,10 +23,6 @@ public static class RoomSpots
     /// <summary>The back-row seat for the player's student (tagged "PlayerPosition").</summary>
     public const string PlayerSeat = "PlayerSeat";
 
-    /// <summary>Child of the player's seat with the game view's pose: after the seat shuffle has moved
-    /// the player's seat, its world pose is the view over the player's shoulder.</summary>
-    public const string PlayerSeatView = "PlayerSeatView";
-
     /// <summary>The group of the students' chairs; its first chair's renderer gives the chair colour.</summary>
     public const string ChairGroup = "ChairRg";
 

@@ -69,13 +69,6 @@ public class ClassroomSpotsTests
         GameObject player = Assert.Single(seats, s => s.Name == RoomSpots.PlayerSeat);
         Assert.All(seats, s => Assert.True(s.Transform.Forward.Z > 0.99f));
         Assert.Equal(seats.Min(s => s.Transform.Position.Z), player.Transform.Position.Z);
-        if (kind is RoomKind.Classic or RoomKind.DuoBattle)
-        {
-            Transform seatView = player.Transform.Find(RoomSpots.PlayerSeatView)!;
-            Transform gameView = room.Transform.Find(RoomSpots.GameView)!;
-            Assert.True(Vector3.Distance(gameView.Position, seatView.Position) < 1e-4f);
-            Assert.True(Vector3.Dot(gameView.Forward, seatView.Forward) > 0.9999f);
-        }
         // Every seat has a chair under it, so a shuffled seat still lands on one.
         List<Vector3> chairs = Named(room, RoomSpots.Chair).Select(c => c.Transform.Position).ToList();
         Assert.All(seats, s => Assert.Contains(chairs, c => Vector2.Distance(new(c.X, c.Z), new(s.Transform.Position.X, s.Transform.Position.Z)) < 0.01f));

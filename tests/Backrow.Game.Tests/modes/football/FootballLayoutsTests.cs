@@ -11,7 +11,7 @@ public class FootballLayoutsTests
     public static TheoryData<int> Layouts()
     {
         var rows = new TheoryData<int>();
-        for (int i = 0; i < FootballLayouts.Specs.Count; i++) rows.Add(i);
+        for (int i = 0; i < FootballLayouts.Plans.Count; i++) rows.Add(i);
         return rows;
     }
 
@@ -46,8 +46,8 @@ public class FootballLayoutsTests
         Assert.Single(inCage, o => o.GetComponent<SoccerCage>() is { } c && c.GetComponent<Collider>() is { IsTrigger: true });
 
         List<SoccerGoal> guards = objects.Select(o => o.GetComponent<SoccerGoal>()).OfType<SoccerGoal>().ToList();
-        Assert.Equal(1 + FootballLayouts.Specs[index].Defenders.Length, guards.Count);
-        Assert.Equal(FootballLayouts.Specs[index].Guard.Moving, guards.Exists(g => g.moving));
+        Assert.Equal(1 + FootballLayouts.Plans[index].Defenders.Length, guards.Count);
+        Assert.Equal(FootballLayouts.Plans[index].Guard.Moving, guards.Exists(g => g.moving));
         foreach (SoccerGoal guard in guards)
         {
             Assert.NotNull(guard.animStart);

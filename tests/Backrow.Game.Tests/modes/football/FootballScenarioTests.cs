@@ -10,7 +10,7 @@ public class FootballScenarioTests
     public static TheoryData<int> EveryLayoutLevel()
     {
         var levels = new TheoryData<int>();
-        for (int i = 0; i < FootballLayouts.Specs.Count; i++) levels.Add(4 * (i + 1));
+        for (int i = 0; i < FootballLayouts.Plans.Count; i++) levels.Add(4 * (i + 1));
         return levels;
     }
 

@@ -1,11 +1,11 @@
 namespace Backrow.Game.Content.Football;
 
 /// <summary>The goal guard of a layout: where it stands (world x, z) and whether and how it walks.</summary>
-public sealed record GuardSpec(float X, float Z, bool Moving, float RangeMove = 2f, float SpeedMove = 1.5f);
+public sealed record GuardPlan(float X, float Z, bool Moving, float RangeMove = 2f, float SpeedMove = 1.5f);
 
 /// <summary>One football layout: ball spot, cage position on the goal line, the guard, and the
 /// defenders who stand in a wall between ball and goal (world x, z), on harder layouts.</summary>
-public sealed record FootballLayoutSpec(string Name, int Stage, Vector2 Ball, float CageX, GuardSpec Guard, Vector2[] Defenders)
+public sealed record FootballLayoutPlan(string Name, int Stage, Vector2 Ball, float CageX, GuardPlan Guard, Vector2[] Defenders)
 {
     /// <summary>Picks the figures' looks; the same for every run (string hashes are not).</summary>
     public int Seed
