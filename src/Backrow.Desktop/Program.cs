@@ -4,7 +4,6 @@ using Backrow.Desktop.GameLink;
 using Backrow.Desktop.Hosting;
 using Backrow.Engine.Core;
 using Backrow.Game.Content;
-using Backrow.Game.Modes.Tidy;
 
 namespace Backrow.Desktop;
 
@@ -21,7 +20,7 @@ public static class Program
         ["duo"] = () => new ClassicAutoplay(),
         ["bonus"] = () => new ClassicAutoplay(),
         ["football"] = () => new FootballAutoplay(),
-        ["tidy"] = () => new BotAdapter(new TidyAutoplayer().NextSample),
+        ["tidy"] = () => new TidyAutoplay(),
     };
 
     public static int Main(string[] args)
