@@ -20,6 +20,7 @@ public static class Program
         ["duo"] = () => new ClassicAutoplay(),
         ["bonus"] = () => new ClassicAutoplay(),
         ["football"] = () => new FootballAutoplay(),
+        ["tidy"] = () => new TidyAutoplay(),
     };
 
     public static int Main(string[] args)

@@ -8,7 +8,7 @@ namespace Backrow.Bench.Physics;
 /// <summary>Cost of one fixed physics step in the busy classroom (target: under 2 ms per step):
 /// averaged over the two seconds in which the 600 spheres are dropped and settle, in the busiest
 /// stretch of that (just after they land), and once they rest.</summary>
-[MemoryDiagnoser]
+[MemoryDiagnoser, MedianColumn]
 public class PhysicsStepBenchmarks
 {
     private const int StepsPerInvoke = 10;
@@ -55,7 +55,7 @@ public class PhysicsStepBenchmarks
 
 /// <summary>1,000 ray casts from the teacher's side of the room into the busy classroom
 /// (target: under 1 ms for all of them).</summary>
-[MemoryDiagnoser]
+[MemoryDiagnoser, MedianColumn]
 public class RaycastBenchmarks
 {
     private ClassroomPhysicsScene classroom = null!;

@@ -41,6 +41,11 @@ public sealed class WindowHost
         ConfigFlags flags = ConfigFlags.ResizableWindow;
         if (paced) flags |= ConfigFlags.VSyncHint;
         if (!SoftwareGlRequested) flags |= ConfigFlags.Msaa4xHint;
+        if (DisplayProbe.Problem() is { } problem)
+        {
+            Console.Error.WriteLine($"backrow: {problem}; use --headless to run without a window");
+            return 1;
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);

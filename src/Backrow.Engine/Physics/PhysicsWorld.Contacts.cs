@@ -17,13 +17,17 @@ public sealed partial class PhysicsWorld
     private readonly HashSet<(ulong, ulong)> arbitersEnded = new();
 
     // Live shape contacts per collider pair (lower id first): a pair enters when its first shape
-    // contact begins (a ball lying across two triangles of a mesh enters once).
-    private readonly Dictionary<(int, int), int> touching = new();
+    // contact begins (a ball lying across two triangles of a mesh enters once). A pair whose last
+    // contact ended less than RetouchSteps ago and touches again has not really parted (a swept
+    // contact that stops a ball just short of the surface, then settles onto it): no new entry.
+    private const int RetouchSteps = 3;
+    private readonly Dictionary<(int, int), (int Count, int EndedAt)> touching = new();
 
     private readonly record struct PendingContact(Collider A, Collider B, Vector3 Point, Vector3 NormalTowardA, Vector3 VelocityA, Vector3 VelocityB);
 
     private void BeginContactStep()
     {
+        if (StepCount % 50 == 0) ForgetPartedPairs();
         pendingContacts.Clear();
         arbitersSeen.Clear();
         arbitersEnded.Clear();
@@ -56,6 +60,14 @@ public sealed partial class PhysicsWorld
         if (stale != null) foreach (var key in stale) touching.Remove(key);
     }
 
+    private void ForgetPartedPairs()
+    {
+        List<(int, int)>? parted = null;
+        foreach (var (key, entry) in touching)
+            if (entry.Count == 0 && StepCount - entry.EndedAt > RetouchSteps) (parted ??= new()).Add(key);
+        if (parted != null) foreach (var key in parted) touching.Remove(key);
+    }
+
     private void OnEndCollide(Arbiter arbiter)
     {
         ref ContactData data = ref arbiter.Handle.Data;
@@ -65,8 +77,8 @@ public sealed partial class PhysicsWorld
         Collider? b = FindCollider(body2, data.Key.Key2) ?? FindCollider(body1, data.Key.Key2);
         if (a == null || b == null) return;
         var key = PairKey(a, b);
-        if (touching.TryGetValue(key, out int count) && count > 1) touching[key] = count - 1;
-        else touching.Remove(key);
+        if (!touching.TryGetValue(key, out var entry)) return;
+        touching[key] = entry.Count > 1 ? (entry.Count - 1, 0) : (0, StepCount);
     }
 
     /// <summary>Jitter found a new touching pair of shapes (raised during the step, for each body).</summary>
@@ -80,9 +92,9 @@ public sealed partial class PhysicsWorld
         if (a == null || b == null) return;
         if (a.Host?.Jitter != body1) (a, b) = (b, a);
         var key = PairKey(a, b);
-        touching.TryGetValue(key, out int count);
-        touching[key] = count + 1;
-        if (count > 0) return;
+        bool known = touching.TryGetValue(key, out var entry);
+        touching[key] = (entry.Count + 1, 0);
+        if (known && (entry.Count > 0 || StepCount - entry.EndedAt <= RetouchSteps)) return;
         // Static and kinematic bodies touching each other report nothing.
         if (body1.MotionType != MotionType.Dynamic && body2.MotionType != MotionType.Dynamic) return;
 

@@ -9,8 +9,8 @@ namespace Backrow.Engine.Physics;
 /// as one body. A dynamic body writes its world pose to the transform after every physics step, even
 /// under a parent; a kinematic body follows its transform (animation, scripts) and pushes dynamic
 /// bodies out of its way. Forces, torques and moves are carried out by the next physics step of
-/// <see cref="Core.FrameClock.FixedDeltaTime"/> seconds. A body moving more than half its own size in
-/// a step sweeps its motion, so fast small bodies do not pass through thin ones.
+/// <see cref="Core.FrameClock.FixedDeltaTime"/> seconds. A body moving more than its own size in a step
+/// sweeps its motion, so fast small bodies do not pass through bodies at least as thick as they are.
 /// </summary>
 public sealed class Rigidbody : Component
 {

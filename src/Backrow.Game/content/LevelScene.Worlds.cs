@@ -33,10 +33,7 @@ public static partial class LevelScene
         }
         if (kind == RoomKind.DuoBattle && world.Transform.FindDeep(RoomSpots.OpponentSeat) is { } opponentSeat)
         {
-            GameObject opponent = CharacterTemplates.HPStudent(stage).Build();
-            opponent.Name = "Opponent";
-            opponent.AddComponent<EnemyDB>();
-            Attach(opponent, opponentSeat);
+            Attach(DuoOpponent.Build(stage), opponentSeat);
         }
 
         var manager = world.AddComponent<WorldManager>();
@@ -60,12 +57,13 @@ public static partial class LevelScene
         return world;
     }
 
-    private static GameObject BuildBonusWorld()
+    private static GameObject BuildBonusWorld(int stage)
     {
         GameObject world = Rooms.Rooms.BuildBonusStage();
         world.Name = "BonusWorld";
         AddClock(world);
         AddViews(world);
+        AddBonusCast(world, stage);
         return world;
     }
 

@@ -30,7 +30,8 @@ public static partial class LevelScene
             worlds[3][stage] = AddInactive(scene, BuildClassWorld(stage, RoomKind.Erasing));
             worlds[4][stage] = AddInactive(scene, BuildFootballWorld(stage));
         }
-        GameObject bonus = AddInactive(scene, BuildBonusWorld());
+        // The bonus player dresses for the stage of the stored level.
+        GameObject bonus = AddInactive(scene, BuildBonusWorld(LevelSchedule.StageOf(SavedProgress.Level(scene.Services.Settings))));
 
         var managerObject = new GameObject("GameManager");
         var gm = new GameManager

@@ -14,6 +14,20 @@ public class CommandLineProcessTests
         Assert.Contains("--screenshot PATH", run.Error);
     }
 
+    [LinuxTheory]
+    [InlineData(null, "no display to open a window on")]
+    [InlineData(":97", "cannot open the display :97")]
+    public void Window_ExitsWithOneAndSaysWhy_WhenNoDisplayCanBeOpened(string? display, string message)
+    {
+        string settings = Path.Combine(Path.GetTempPath(), $"backrow-settings-{Guid.NewGuid():N}.json");
+        var run = DesktopProcess.Run(new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null, ["XAUTHORITY"] = "/nonexistent" },
+            "--frames", "1", "--settings", settings);
+        File.Delete(settings);
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains(message, run.Error);
+    }
+
     [Fact]
     public void Headless_RunsWithoutAWindow_AndExitsZero()
     {

@@ -63,6 +63,20 @@ public class ContactTests
     }
 
     [Fact]
+    public void OnCollisionEnter_AfterLeavingAndLandingAgain_FiresAgain()
+    {
+        var f = new PhysicsFixture();
+        f.Floor();
+        GameObject ball = f.Ball("ball", new Vector3(0, 0.2f, 0), 0.2f);
+        var log = ball.AddComponent<ContactLog>();
+        f.Step(50);
+        Assert.Single(log.Collisions);
+        ball.GetComponent<Rigidbody>()!.AddForce(new Vector3(0, 3f, 0), ForceMode.VelocityChange);
+        f.Step(100);
+        Assert.Equal(2, log.Collisions.Count);
+    }
+
+    [Fact]
     public void OnCollisionEnter_ChildCollider_TellsTheChildAndTheBodysObject()
     {
         var f = new PhysicsFixture();

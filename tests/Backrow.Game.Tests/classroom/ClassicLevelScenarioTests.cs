@@ -34,6 +34,27 @@ public class ClassicLevelScenarioTests
     }
 
     [Fact]
+    public void SameSeed_PlaysTheSameLevel()
+    {
+        static (float, string) Run()
+        {
+            HeadlessHost host = LevelSceneTests.HostAt(1, 11);
+            host.Step();
+            GameManager gm = host.Scene.FindObjectOfType<GameManager>()!;
+            Teacher teacher = gm.teachers[0];
+            var trace = new System.Text.StringBuilder();
+            AutoplayDriver.PlayUntil(host, new ClassicAutoplayer(), () =>
+            {
+                if (!teacher.IsDestroyed) trace.Append(teacher.HP).Append(',');
+                return gm.end;
+            }, FramesPerMinute);
+            return (host.Scene.Clock.Time, trace.ToString());
+        }
+
+        Assert.Equal(Run(), Run());
+    }
+
+    [Fact]
     public void GreedyPlayer_WhoHoldsThroughAScan_IsHitByTheBookAndLoses()
     {
         HeadlessHost host = LevelSceneTests.HostAt(1, 2);

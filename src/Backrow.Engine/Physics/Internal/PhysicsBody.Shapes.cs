@@ -39,7 +39,7 @@ internal sealed partial class PhysicsBody
         {
             if (collider.IsTrigger || collider.Shapes.Count == 0) continue;
             Vector3 size = collider.ComputeWorldBounds().Size;
-            sweepTravel = MathF.Min(sweepTravel, 0.5f * MathF.Min(size.X, MathF.Min(size.Y, size.Z)));
+            sweepTravel = MathF.Min(sweepTravel, MathF.Min(size.X, MathF.Min(size.Y, size.Z)));
         }
         Jitter.Position = origin.ToJ();
         Jitter.Orientation = rotation.ToJ();

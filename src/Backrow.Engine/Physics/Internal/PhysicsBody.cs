@@ -25,7 +25,8 @@ internal sealed partial class PhysicsBody
     private bool sleepRequested;
 
     /// <summary>Travel per step beyond which the body sweeps its motion (continuous collision
-    /// detection): half its smallest size, so a thrown paper ball cannot pass through a thin limb.</summary>
+    /// detection): its smallest size, so a thrown paper ball cannot pass through a limb at least as
+    /// thick as itself. Slower bodies skip the sweep's cost (a pile of falling balls).</summary>
     private float sweepTravel = float.PositiveInfinity;
 
     public PhysicsBody(PhysicsWorld world, JBody jitter, Transform frame, Rigidbody? rigidbody)

@@ -1,8 +1,21 @@
+using Backrow.Game.Flow;
+
 namespace Backrow.Game.Classroom;
 
-/// <summary>The bonus level's player: throws at the bonus teachers.</summary>
+/// <summary>
+/// The bonus level's player: the player's student reduced to idling, throwing and celebrating.
+/// Same timers, idles, touch handling and throw cadence; no health, no spine turn, and each throw
+/// aims at a bonus teacher drawn anew.
+/// </summary>
 public sealed class PlayerBonus : Behaviour
 {
+    private const float ThrowIntervalSeconds = 0.3f;
+
+    /// <summary>Chance that a touch going down shows no bubble.</summary>
+    private const float NoBubbleChance = 0.6f;
+
+    public AnimationClip[] seatAnims = [];
+    public AnimationClip[] headAnims = [];
     public bool isShooting;
     public Template? PaperBall;
     public Transform? handR;
@@ -14,8 +27,89 @@ public sealed class PlayerBonus : Behaviour
     public float timerHead;
     public float timeHead;
     public float timerShoot;
+    public Sprite[] teacherExpressions = [];
     public Expression? expression;
+    public GameManager? GM;
+    public Animator? anim;
     public bool won;
 
-    public void Win() { }
+    protected override void Awake() => GM = FindObjectOfType<GameManager>();
+
+    protected override void Start()
+    {
+        anim = GetComponent<Animator>();
+        expression = GetComponentInChildren<Expression>();
+        timeSeat = Random.Range(10f, 30f);
+        if (seatAnims.Length > 0) anim?.Play(seatAnims[Random.Range(0, seatAnims.Length)].Name);
+        timeHead = Random.Range(5f, 10f);
+        if (headAnims.Length > 0) anim?.Play(headAnims[Random.Range(0, headAnims.Length)].Name);
+    }
+
+    protected override void Update()
+    {
+        if (GM is { play: false } || won) return;
+        float dt = Time.DeltaTime;
+        timerHead += dt;
+        timerSeat += dt;
+        timerShoot += dt;
+
+        if (timerSeat >= timeSeat)
+        {
+            timerSeat = 0f;
+            timeSeat = Random.Range(10f, 30f);
+            if (seatAnims.Length > 0) IdleSwitch.Trigger(anim, 0, seatAnims[Random.Range(0, seatAnims.Length)].Name);
+        }
+        if (timerHead >= timeHead)
+        {
+            timerHead = 0f;
+            timeHead = Random.Range(5f, 10f);
+            if (headAnims.Length > 0) IdleSwitch.Trigger(anim, 1, headAnims[Random.Range(0, headAnims.Length)].Name);
+        }
+
+        if (Input.GetButtonDown(InputState.Fire1))
+        {
+            isShooting = true;
+            if (Random.Value > NoBubbleChance && GM is not { end: true } && teacherExpressions.Length > 0)
+                expression?.TriggerExpression(teacherExpressions[Random.Range(0, teacherExpressions.Length)], null, false);
+        }
+        if (Input.GetButtonUp(InputState.Fire1)) isShooting = false;
+
+        if (Input.GetMouseButton(0) && timerShoot >= ThrowIntervalSeconds)
+        {
+            timerShoot = 0f;
+            if (anim?.GetCurrentStateName(2) == "Shoot1")
+            {
+                anim.SetTrigger("Shoot2");
+                StartCoroutine(ShootCor(-1));
+            }
+            else
+            {
+                anim?.SetTrigger("Shoot1");
+                StartCoroutine(ShootCor(1));
+            }
+        }
+    }
+
+    /// <summary>One throw at the head of a uniformly drawn standing bonus teacher; with none left
+    /// the ball drops from the hand. <paramref name="i"/> 1 is the right hand.</summary>
+    public IEnumerator<object?> ShootCor(int i)
+    {
+        Transform hand = (i == 1 ? handR : handL)!;
+        GameObject fakeBall = Throws.HoldInHand(CurrentScene, PaperBall!, hand);
+        yield return new WaitForSeconds(ThrowIntervalSeconds);
+        Destroy(fakeBall);
+        GameObject ball = Throws.Release(this, PaperBall!, hand.Position + new Vector3(0f, 0f, 0.5f));
+        List<TeacherBonus> standing = FindObjectsOfType<TeacherBonus>();
+        if (standing.Count == 0) yield break;
+        TeacherBonus target = standing[Random.Range(0, standing.Count)];
+        Transform aim = target.headBone ?? target.Transform;
+        Throws.Push(ball, Transform.Position, aim.Position, shootForce, shootDist, Random);
+    }
+
+    public void Win()
+    {
+        anim?.SetTrigger("VictoryPlayer");
+        anim?.Play("DefaultHead");
+        won = true;
+    }
 }

@@ -67,7 +67,7 @@ internal static class TeacherBuilder
         var pack = new GameObject("SeatedPack");
         pack.Transform.SetParent(parent, worldPositionStays: false);
         float seat = RigBuilder.SeatHeight(h);
-        var chair = new GameObject("Chair");
+        var chair = new GameObject("TeacherChair");
         chair.Transform.SetParent(pack.Transform, worldPositionStays: false);
         chair.Transform.LocalPosition = new Vector3(0f, seat - 0.04f, -0.02f);
         chair.AddComponent(new MeshRenderer { Mesh = Primitives.Cube, Material = new Material(Color.FromHex("#8B5A2B"), "TeacherChair") });

@@ -40,7 +40,7 @@ public static class TidyLayoutBuilder
         var b = new GameObject(name) { Layer = TidyLayers.TidyIgnore };
         b.Transform.SetParent(parent, worldPositionStays: false);
         b.Transform.LocalPosition = localPosition;
-        b.AddComponent(new MeshRenderer { Mesh = TidyMeshes.BaseDisc, Material = BaseMaterial });
+        b.AddComponent(new MeshRenderer { Mesh = TidyMeshes.BaseDisc, Material = new Material(BaseColour, "TidyBase") });
         b.AddComponent(new BoxCollider { Size = new Vector3(TidyDimensions.BaseRadius * 2f, TidyDimensions.BaseHeight, TidyDimensions.BaseRadius * 2f) });
         b.AddComponent<TidyBase>();
 
@@ -103,7 +103,8 @@ public static class TidyLayoutBuilder
     /// <summary>Air drag of a cup, per second: a dropped cup settles onto its stack instead of striking it.</summary>
     private const float CupDrag = 3f;
 
-    private static readonly Material BaseMaterial = new(Color.FromHex("#3C4A63"), "TidyBase");
+    /// <summary>Each base has its own disc material: it lights up with its own stack.</summary>
+    private static readonly Color BaseColour = Color.FromHex("#3C4A63");
     private static readonly Material BandMaterial = new(Color.FromHex("#FFF8EC"), "TidyCupBand");
 
     /// <summary>Each tube has its own glass: its glow shows that base's completion alone.</summary>
