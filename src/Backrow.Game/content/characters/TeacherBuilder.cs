@@ -7,7 +7,7 @@ namespace Backrow.Game.Content.Characters;
 /// with their books, and the ragdoll.</summary>
 internal static class TeacherBuilder
 {
-    private static readonly Color ConeColor = new(1f, 0.82f, 0.1f, 0.5f);
+    private static readonly Color ConeColor = new(1f, 0.82f, 0.1f, 0.42f);
 
     public static GameObject Build(int stage, int copy)
     {
@@ -67,7 +67,7 @@ internal static class TeacherBuilder
         var pack = new GameObject("SeatedPack");
         pack.Transform.SetParent(parent, worldPositionStays: false);
         float seat = RigBuilder.SeatHeight(h);
-        var chair = new GameObject("Chair");
+        var chair = new GameObject("TeacherChair");
         chair.Transform.SetParent(pack.Transform, worldPositionStays: false);
         chair.Transform.LocalPosition = new Vector3(0f, seat - 0.04f, -0.02f);
         chair.AddComponent(new MeshRenderer { Mesh = Primitives.Cube, Material = new Material(Color.FromHex("#8B5A2B"), "TeacherChair") });
