@@ -7,7 +7,7 @@ namespace Backrow.Game.Content.Characters;
 /// with their books, and the ragdoll.</summary>
 internal static class TeacherBuilder
 {
-    private static readonly Color ConeColor = new(1f, 0.82f, 0.1f, 0.5f);
+    private static readonly Color ConeColor = new(1f, 0.82f, 0.1f, 0.42f);
 
     public static GameObject Build(int stage, int copy)
     {
