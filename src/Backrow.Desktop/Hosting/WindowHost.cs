@@ -22,6 +22,9 @@ public sealed class WindowHost
     /// <summary>With --screenshot and no --frames, the frame to capture.</summary>
     public const int DefaultScreenshotFrames = 30;
 
+    /// <summary>With --bench and no --frames, the frames measured.</summary>
+    public const int DefaultBenchFrames = 600;
+
     private readonly HostOptions options;
     private readonly GameHooks hooks;
     private readonly RunReport report;
@@ -78,7 +81,8 @@ public sealed class WindowHost
 
         var session = new RunSession(services, hooks, report);
         IAutoplayer? bot = options.Autoplay ? Autoplay.Create(hooks, services.Log) : null;
-        int? frameLimit = options.Frames ?? (options.ScreenshotPath != null ? DefaultScreenshotFrames : null);
+        int? frameLimit = options.Frames
+            ?? (options.ScreenshotPath != null ? DefaultScreenshotFrames : options.Bench ? DefaultBenchFrames : null);
         var stats = new FrameStats();
         var clock = Stopwatch.StartNew();
         int appliedFps = int.MinValue;
