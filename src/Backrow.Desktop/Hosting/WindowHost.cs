@@ -40,7 +40,7 @@ public sealed class WindowHost
         bool paced = !options.Bench && options.FrameSeconds == null;
         ConfigFlags flags = ConfigFlags.ResizableWindow;
         if (paced) flags |= ConfigFlags.VSyncHint;
-        if (!SoftwareGlRequested) flags |= ConfigFlags.Msaa4xHint;
+        if (!SoftwareGlLikely) flags |= ConfigFlags.Msaa4xHint;
         if (DisplayProbe.Problem() is { } problem)
         {
             Console.Error.WriteLine($"backrow: {problem}; use --headless to run without a window");
@@ -122,10 +122,12 @@ public sealed class WindowHost
         return 0;
     }
 
-    /// <summary>Mesa was told to render in software (CI, virtual displays). Multisampling costs about
-    /// a quarter of the frame there and nothing on a GPU, so it is only asked for on a GPU.</summary>
-    public static bool SoftwareGlRequested =>
-        Environment.GetEnvironmentVariable("LIBGL_ALWAYS_SOFTWARE") is { Length: > 0 } v && v != "0" && !v.Equals("false", StringComparison.OrdinalIgnoreCase);
+    /// <summary>GL will almost surely run in software: Mesa was told to (CI, virtual displays), or a
+    /// Linux machine has no GPU render node at all. Multisampling costs about a quarter of the frame
+    /// there and nothing on a GPU, so it is only asked for on a GPU.</summary>
+    public static bool SoftwareGlLikely =>
+        Environment.GetEnvironmentVariable("LIBGL_ALWAYS_SOFTWARE") is { Length: > 0 } v && v != "0" && !v.Equals("false", StringComparison.OrdinalIgnoreCase)
+        || (OperatingSystem.IsLinux() && !Directory.Exists("/dev/dri"));
 
     private static void SampleInput(EngineServices services, RunSession session, IAutoplayer? bot, int width, int height)
     {
