@@ -55,10 +55,10 @@ internal sealed partial class ClassroomBuilder
             }
             else
             {
-                // Along the side walls on the hall's floor, below the first tier.
-                float x = s.HalfWidth - 0.6f, near = s.RowZ(0) - 0.3f, far = s.RowZ(0) + 1.2f;
-                Route("LeftRoute", new Vector3(-x, 0, near), new Vector3(-x, 0, far));
-                Route("RightRoute", new Vector3(x, 0, near), new Vector3(x, 0, far));
+                // Across the hall's floor in front of the first benches, either side of the middle.
+                float z = s.RowZ(0) + 1.05f, outer = s.HalfWidth - 0.6f;
+                Route("LeftRoute", new Vector3(-outer, 0, z), new Vector3(-2.4f, 0, z));
+                Route("RightRoute", new Vector3(2.4f, 0, z), new Vector3(outer, 0, z));
             }
             return;
         }

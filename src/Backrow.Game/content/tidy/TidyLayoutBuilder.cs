@@ -10,7 +10,7 @@ namespace Backrow.Game.Content.Tidy;
 public static class TidyLayoutBuilder
 {
     /// <summary>The tidy table's top centre in the tidy world, where the layout's root stands.</summary>
-    public static readonly Vector3 TableTop = new(0f, 0.78f, 2.0f);
+    public static Vector3 TableTop => Rooms.Rooms.TidyTableTop;
 
     public static GameObject Build(TidyLayout layout, string? rootName = null)
     {
