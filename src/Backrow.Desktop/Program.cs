@@ -21,6 +21,7 @@ public static class Program
         ["bonus"] = () => new ClassicAutoplay(),
         ["football"] = () => new FootballAutoplay(),
         ["tidy"] = () => new TidyAutoplay(),
+        ["erasing"] = () => new ErasingAutoplay(),
     };
 
     public static int Main(string[] args)
