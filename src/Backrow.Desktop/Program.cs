@@ -20,6 +20,8 @@ public static class Program
         ["duo"] = () => new TargetsAutoplay(),
         ["bonus"] = () => new TargetsAutoplay(),
         ["football"] = () => new FootballAutoplay(),
+        ["tidy"] = () => new TidyAutoplay(),
+        ["erasing"] = () => new ErasingAutoplay(),
     };
 
     public static int Main(string[] args)

@@ -15,9 +15,9 @@ public static class OptionParser
           --seed N           seed of the game's random source
           --frames N         run N frames, then exit
           --dt S             fixed frame time in seconds (0 < S <= 1)
-          --screenshot PATH  save a PNG of the last frame, then exit
-          --bench            print frame-time statistics over the run, then exit
-          --headless         run without a window (fixed frame time)
+          --screenshot PATH  save a PNG of the last frame, then exit (frame 30 without --frames)
+          --bench            print frame-time statistics over the run (600 frames without --frames)
+          --headless         run without a window (fixed frame time; 600 frames by default)
           --autoplay         let the test bots play
           --levels N         stop after N levels have been played
           --report PATH      write a JSON report of the run

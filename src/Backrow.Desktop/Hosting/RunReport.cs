@@ -42,7 +42,8 @@ public sealed class RunReport
         {
             w.WriteStartObject();
             w.WriteStartArray("levels");
-            foreach (LevelRecord l in Levels)
+            // A scene loaded as the run stopped was never played: it is not a level of this run.
+            foreach (LevelRecord l in Levels.Where(l => l.Frames > 0))
             {
                 w.WriteStartObject();
                 WriteInt(w, "level", l.Level);

@@ -22,6 +22,9 @@ public sealed class WindowHost
     /// <summary>With --screenshot and no --frames, the frame to capture.</summary>
     public const int DefaultScreenshotFrames = 30;
 
+    /// <summary>With --bench and no --frames, the frames measured.</summary>
+    public const int DefaultBenchFrames = 600;
+
     private readonly HostOptions options;
     private readonly GameHooks hooks;
     private readonly RunReport report;
@@ -40,7 +43,7 @@ public sealed class WindowHost
         bool paced = !options.Bench && options.FrameSeconds == null;
         ConfigFlags flags = ConfigFlags.ResizableWindow;
         if (paced) flags |= ConfigFlags.VSyncHint;
-        if (!SoftwareGlRequested) flags |= ConfigFlags.Msaa4xHint;
+        if (!SoftwareGlLikely) flags |= ConfigFlags.Msaa4xHint;
         if (DisplayProbe.Problem() is { } problem)
         {
             Console.Error.WriteLine($"backrow: {problem}; use --headless to run without a window");
@@ -78,7 +81,8 @@ public sealed class WindowHost
 
         var session = new RunSession(services, hooks, report);
         IAutoplayer? bot = options.Autoplay ? Autoplay.Create(hooks, services.Log) : null;
-        int? frameLimit = options.Frames ?? (options.ScreenshotPath != null ? DefaultScreenshotFrames : null);
+        int? frameLimit = options.Frames
+            ?? (options.ScreenshotPath != null ? DefaultScreenshotFrames : options.Bench ? DefaultBenchFrames : null);
         var stats = new FrameStats();
         var clock = Stopwatch.StartNew();
         int appliedFps = int.MinValue;
@@ -122,10 +126,12 @@ public sealed class WindowHost
         return 0;
     }
 
-    /// <summary>Mesa was told to render in software (CI, virtual displays). Multisampling costs about
-    /// a quarter of the frame there and nothing on a GPU, so it is only asked for on a GPU.</summary>
-    public static bool SoftwareGlRequested =>
-        Environment.GetEnvironmentVariable("LIBGL_ALWAYS_SOFTWARE") is { Length: > 0 } v && v != "0" && !v.Equals("false", StringComparison.OrdinalIgnoreCase);
+    /// <summary>GL will almost surely run in software: Mesa was told to (CI, virtual displays), or a
+    /// Linux machine has no GPU render node at all. Multisampling costs about a quarter of the frame
+    /// there and nothing on a GPU, so it is only asked for on a GPU.</summary>
+    public static bool SoftwareGlLikely =>
+        Environment.GetEnvironmentVariable("LIBGL_ALWAYS_SOFTWARE") is { Length: > 0 } v && v != "0" && !v.Equals("false", StringComparison.OrdinalIgnoreCase)
+        || (OperatingSystem.IsLinux() && !Directory.Exists("/dev/dri"));
 
     private static void SampleInput(EngineServices services, RunSession session, IAutoplayer? bot, int width, int height)
     {

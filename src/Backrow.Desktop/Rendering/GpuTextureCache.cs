@@ -61,8 +61,8 @@ public sealed unsafe class GpuTextureCache : IDisposable
         foreach (EngineTexture texture in stale)
         {
             Raylib.UnloadTexture(entries[texture].Texture);
+            // Should it be drawn again, it goes up whole as a new entry.
             entries.Remove(texture);
-            texture.MarkAllDirty(); // should it be drawn again, it goes up whole
         }
     }
 

@@ -16,7 +16,7 @@ public sealed class BoxCollider : Collider
     /// <summary>Full edge lengths in the object's local space (default 1, 1, 1).</summary>
     public Vector3 Size { get => size; set { size = value; GeometryChanged(); } }
 
-    private Vector3 WorldSize => Vector3.Max(Abs(size * Transform.LossyScale), new Vector3(1e-4f));
+    private Vector3 WorldSize => Vector3.Max(Vector3.Abs(size * Transform.LossyScale), new Vector3(1e-4f));
 
     internal override void BuildShapes(Vector3 bodyPosition, Quaternion bodyRotation, List<RigidBodyShape> into)
     {

@@ -39,7 +39,7 @@ public sealed class CapsuleCollider : Collider
     {
         get
         {
-            Vector3 s = Abs(Transform.LossyScale);
+            Vector3 s = Vector3.Abs(Transform.LossyScale);
             float axisScale = direction switch { 0 => s.X, 1 => s.Y, _ => s.Z };
             float sideScale = direction switch { 0 => MathF.Max(s.Y, s.Z), 1 => MathF.Max(s.X, s.Z), _ => MathF.Max(s.X, s.Y) };
             float r = MathF.Max(1e-4f, radius * sideScale);

@@ -71,8 +71,6 @@ public abstract class Collider : Component
         return (Vector3.Transform(world - bodyPosition, inverse), Quaternion.Normalize(inverse * Transform.Rotation));
     }
 
-    private protected static Vector3 Abs(Vector3 v) => Vector3.Abs(v);
-
     internal override void OnAttached() => Scene?.Physics.AddCollider(this);
 
     internal override void OnDetached() => Scene?.Physics.RemoveCollider(this);

@@ -21,7 +21,7 @@ public sealed class SphereCollider : Collider
     {
         get
         {
-            Vector3 s = Abs(Transform.LossyScale);
+            Vector3 s = Vector3.Abs(Transform.LossyScale);
             return MathF.Max(1e-4f, radius * MathF.Max(s.X, MathF.Max(s.Y, s.Z)));
         }
     }

@@ -70,7 +70,8 @@ public static partial class LevelScene
     {
         settings.Ambient = new Color(0.58f, 0.57f, 0.6f);
         settings.LightColor = new Color(1f, 0.96f, 0.88f);
-        settings.LightDirection = Vector3.Normalize(new Vector3(-0.35f, -1f, 0.5f));
+        // Daylight comes in through the windows on the −x wall, so it travels toward +x.
+        settings.LightDirection = Vector3.Normalize(new Vector3(0.35f, -1f, 0.5f));
         settings.LightIntensity = 0.7f;
     }
 

@@ -80,6 +80,16 @@ public class RunSessionTests
     }
 
     [Fact]
+    public void ToJson_LeavesOutASceneThatNeverRan()
+    {
+        var report = new RunReport();
+        report.Levels.Add(new LevelRecord { Level = 1, Frames = 10 });
+        report.Levels.Add(new LevelRecord { Level = 2, Frames = 0 });
+        using var doc = JsonDocument.Parse(report.ToJson());
+        Assert.Equal(1, Assert.Single(doc.RootElement.GetProperty("levels").EnumerateArray()).GetProperty("level").GetInt32());
+    }
+
+    [Fact]
     public void Constructor_LetsASceneBuildFailurePropagate()
     {
         Assert.Throws<InvalidOperationException>(() =>

@@ -23,19 +23,21 @@ public class WindowSmokeTests
     [InlineData(5, "students")]
     [InlineData(9, "duo")]
     [InlineData(13, "bonus")]
-    public void Screenshot_SavesTheWindowSizedFrame_AndItIsNotBlank_ForEachMode(int level, string mode)
+    public void Screenshot_ShowsEachModeInPlay_WindowSizedAndNotBlank(int level, string mode)
     {
         string png = TempPng();
         string report = Path.ChangeExtension(png, ".json");
         try
         {
-            var run = RunWindow("--level", level.ToString(), "--screenshot", png, "--frames", "30", "--dt", "0.0166", "--report", report);
+            // The bots tap PLAY through the screen interface; by frame 90 the camera shows the mode.
+            var run = RunWindow("--level", level.ToString(), "--autoplay", "--screenshot", png, "--frames", "90", "--dt", "0.0166", "--report", report);
 
             Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Error}");
             using (var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(report)))
             {
                 var first = doc.RootElement.GetProperty("levels")[0];
                 Assert.Equal(mode, first.GetProperty("mode").GetString());
+                Assert.True(first.GetProperty("play").GetBoolean(), "PLAY was not taken");
                 Assert.Equal(0, doc.RootElement.GetProperty("exceptions").GetInt32());
             }
             PngImage image = PngImage.Read(png);

@@ -11,19 +11,16 @@ public sealed class DisplayFactAttribute : FactAttribute
 
     public DisplayFactAttribute()
     {
-        if (!DisplayAvailable)
-            Skip = $"No display: set DISPLAY, or run under xvfb-run with {ProvidedVariable}=1 (as .ci/run does).";
+        if (SkipReason() is { } reason) Skip = reason;
     }
 
-    public static bool DisplayAvailable
+    /// <summary>Null when the window tests should run; else why they are skipped.</summary>
+    public static string? SkipReason()
     {
-        get
-        {
-            if (Environment.GetEnvironmentVariable(ProvidedVariable) == "1") return true;
-            if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return true;
-            return !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-                || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
-        }
+        if (Environment.GetEnvironmentVariable(ProvidedVariable) == "1") return null;
+        return Backrow.Desktop.Hosting.DisplayProbe.Problem() is { } problem
+            ? $"No display for a window ({problem}); run under xvfb-run with {ProvidedVariable}=1, as .ci/run does."
+            : null;
     }
 }
 
@@ -32,8 +29,7 @@ public sealed class DisplayTheoryAttribute : TheoryAttribute
 {
     public DisplayTheoryAttribute()
     {
-        if (!DisplayFactAttribute.DisplayAvailable)
-            Skip = $"No display: set DISPLAY, or run under xvfb-run with {DisplayFactAttribute.ProvidedVariable}=1 (as .ci/run does).";
+        if (DisplayFactAttribute.SkipReason() is { } reason) Skip = reason;
     }
 }
 

@@ -31,6 +31,8 @@ public class ClassicLevelScenarioTests
         float standing = head.Position.Y;
         host.StepSeconds(2f);
         Assert.True(head.Position.Y < standing - 0.5f, $"the teacher's head fell from {standing} to {head.Position.Y}");
+        // Spent balls come to rest in the room: none is flung through a wall or the floor.
+        Assert.All(host.Scene.Roots.Where(r => r.Name == "PaperBall"), b => Assert.True(b.Transform.Position.Y > -0.1f, $"{b.Transform.Position}"));
     }
 
     [Fact]

@@ -1,6 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
-using Jitter2.LinearMath;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using JBody = Jitter2.Dynamics.RigidBody;
@@ -96,15 +94,21 @@ internal sealed class RayCaster
         return hit;
     }
 
-    /// <summary>Slab test of a box; the entry distance (0 when the origin is inside).</summary>
+    /// <summary>Slab test of a box; the entry distance (0 when the origin is inside). Plain compares
+    /// rather than MathF.Min/Max: their NaN rules cost more than the test itself.</summary>
     private static bool Enter(in TreeBox box, Vector3 origin, Vector3 inv, float maxDistance, out float entry)
     {
-        Vector3 t1 = (Unsafe.As<JVector, Vector3>(ref Unsafe.AsRef(in box.Min)) - origin) * inv;
-        Vector3 t2 = (Unsafe.As<JVector, Vector3>(ref Unsafe.AsRef(in box.Max)) - origin) * inv;
-        Vector3 near = Vector3.Min(t1, t2), far = Vector3.Max(t1, t2);
-        float tMin = MathF.Max(MathF.Max(near.X, near.Y), near.Z);
-        float tMax = MathF.Min(MathF.Min(far.X, far.Y), far.Z);
-        entry = MathF.Max(tMin, 0f);
-        return tMax >= entry && entry <= maxDistance;
+        float ax = (box.Min.X - origin.X) * inv.X, bx = (box.Max.X - origin.X) * inv.X;
+        float ay = (box.Min.Y - origin.Y) * inv.Y, by = (box.Max.Y - origin.Y) * inv.Y;
+        float az = (box.Min.Z - origin.Z) * inv.Z, bz = (box.Max.Z - origin.Z) * inv.Z;
+        float nx = ax < bx ? ax : bx, fx = ax < bx ? bx : ax;
+        float ny = ay < by ? ay : by, fy = ay < by ? by : ay;
+        float nz = az < bz ? az : bz, fz = az < bz ? bz : az;
+        float near = nx > ny ? nx : ny;
+        if (nz > near) near = nz;
+        float far = fx < fy ? fx : fy;
+        if (fz < far) far = fz;
+        entry = near > 0f ? near : 0f;
+        return far >= entry && entry <= maxDistance;
     }
 }

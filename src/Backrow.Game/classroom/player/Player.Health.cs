@@ -16,7 +16,7 @@ public sealed partial class Player
             KnockOut();
         }
 
-        anim?.Play(Facing.FirstChildYaw(Transform) > 0f ? "TeacherShot2" : "TeacherShot1");
+        HitReaction.Play(anim, Facing.FirstChildYaw(Transform) > 0f ? "TeacherShot2" : "TeacherShot1");
         if (Random.Value > 0.95f && GM is not { end: true }) Bubble(shotExpressions);
         UpdateBar();
         CheckFail();

@@ -15,3 +15,13 @@ internal static class Facing
         return yaw < ZeroYawMarginDegrees || yaw > 360f - ZeroYawMarginDegrees ? 0f : yaw;
     }
 }
+
+/// <summary>Plays a hit reaction.</summary>
+internal static class HitReaction
+{
+    // A short blend instead of a cut: the limbs are kinematic bodies that follow the pose, and a
+    // pose that jumps in one frame would swat nearby balls away at tens of metres per second.
+    private const float BlendSeconds = 0.1f;
+
+    public static void Play(Animator? anim, string state) => anim?.CrossFade(state, BlendSeconds);
+}

@@ -17,11 +17,11 @@ public sealed partial class Teacher
 
         if (Facing.FirstChildYaw(Transform) > 0f)
         {
-            anim?.Play("TeacherShot1");
+            HitReaction.Play(anim, "TeacherShot1");
         }
         else
         {
-            anim?.Play("TeacherShot2");
+            HitReaction.Play(anim, "TeacherShot2");
             if (!writingExpressionTriggered)
             {
                 if (Random.Value > 0.6f && GM is not { end: true } && writingExpressions.Length > 0)

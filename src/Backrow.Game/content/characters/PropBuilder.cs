@@ -27,6 +27,7 @@ internal static class PropBuilder
         ball.AddComponent(new Rigidbody { Mass = PaperBallMassKg, Drag = 0f, AngularDrag = 0.5f });
         ball.AddComponent(new SphereCollider { Radius = 0.5f, IsTrigger = true });
         ball.AddComponent<Classroom.PaperBall>();
+        ball.AddComponent<SpinLimit>();
         return ball;
     }
 
@@ -52,6 +53,7 @@ internal static class PropBuilder
         book.AddComponent(new BoxCollider { Size = size });
         book.AddComponent<KillerBook>();
         book.AddComponent<HandGrip>();
+        book.AddComponent<SpinLimit>();
     }
 
     public static GameObject VictoryEffect()

@@ -22,8 +22,12 @@ public static class RigBuilder
     private const float UpperArmFraction = 0.17f;
     private const float ForearmFraction = 0.15f;
 
-    /// <summary>Hip height of a figure sitting on a seat (the seat top is there).</summary>
+    /// <summary>Hip height of a figure sitting on a chair of its own size (the teacher's chair).</summary>
     public static float SeatHeight(float height) => (ShinFraction + 0.04f) * height;
+
+    /// <summary>Hip height of a student in the classroom's chairs, whose seats are all the same
+    /// height: small pupils' feet dangle, grown students' feet rest on the floor.</summary>
+    public static float StudentSeatHeight(float height) => MathF.Max(Props.StudentDesks.SeatHeight, SeatHeight(height));
 
     public static Rig Build(string name, CharacterLook look, bool seated)
     {
@@ -32,7 +36,7 @@ public static class RigBuilder
         // The first child turns with the body (hit reactions read its yaw); the second is the body.
         Bone("Armature", root.Transform, Vector3.Zero);
         Transform model = Bone("Model", root.Transform, Vector3.Zero);
-        float hipY = seated ? SeatHeight(h) : HipFraction * h;
+        float hipY = seated ? StudentSeatHeight(h) : HipFraction * h;
         Transform hips = Bone("Hips", model, new Vector3(0f, hipY, 0f));
         Transform spine = Bone("Spine", hips, new Vector3(0f, SpineRiseFraction * h, 0f));
         Transform head = Bone("Head", spine, new Vector3(0f, NeckFraction * h, 0f));

@@ -7,7 +7,7 @@ namespace Backrow.Game.Content.Characters;
 /// with their books, and the ragdoll.</summary>
 internal static class TeacherBuilder
 {
-    private static readonly Color ConeColor = new(1f, 0.82f, 0.1f, 0.5f);
+    private static readonly Color ConeColor = new(1f, 0.82f, 0.1f, 0.42f);
 
     public static GameObject Build(int stage, int copy)
     {
@@ -34,7 +34,8 @@ internal static class TeacherBuilder
         teacher.scanningExpressions = BubbleSprites.Angry;
 
         (teacher.HealthBar, teacher.HealthBarFill) = HealthBarBuilder.Build(root.Transform, new Vector3(0f, h + 0.3f, 0f), 0.9f);
-        BubbleBuilder.Build(root.Transform, new Vector3(0.5f, h + 0.6f, 0f), BubbleSprites.Angry);
+        // Beside the health bar rather than over it, and below the room's level label.
+        BubbleBuilder.Build(root.Transform, new Vector3(0.78f, h + 0.3f, 0f), BubbleSprites.Angry);
         (teacher.scan, teacher.scanVisuals) = Cone(root.Transform);
         teacher.SelectTeacher = TapTarget.Build(root.Transform, h, seated: false, student: false);
         teacher.seatedPack = SeatedPack(root.Transform, h);
@@ -67,7 +68,7 @@ internal static class TeacherBuilder
         var pack = new GameObject("SeatedPack");
         pack.Transform.SetParent(parent, worldPositionStays: false);
         float seat = RigBuilder.SeatHeight(h);
-        var chair = new GameObject("Chair");
+        var chair = new GameObject("TeacherChair");
         chair.Transform.SetParent(pack.Transform, worldPositionStays: false);
         chair.Transform.LocalPosition = new Vector3(0f, seat - 0.04f, -0.02f);
         chair.AddComponent(new MeshRenderer { Mesh = Primitives.Cube, Material = new Material(Color.FromHex("#8B5A2B"), "TeacherChair") });

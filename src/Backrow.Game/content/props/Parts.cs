@@ -1,5 +1,3 @@
-using Backrow.Game.Content.Palette;
-
 namespace Backrow.Game.Content.Props;
 
 /// <summary>
@@ -57,8 +55,6 @@ public static class Parts
     public static GameObject Picture(Transform parent, string name, Material material, Vector3 position, float width,
         float height, Quaternion? rotation = null) =>
         Mesh(parent, name, Primitives.Quad, material, position, new Vector3(width, height, 1f), rotation);
-
-    public static Material Lit(Color c) => RoomMaterials.Lit(c);
 
     public static Quaternion Yaw(float degrees) => Rotations.Euler(0, degrees, 0);
 }

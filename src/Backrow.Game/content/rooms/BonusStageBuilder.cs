@@ -122,6 +122,8 @@ internal sealed class BonusStageBuilder
             for (int c = 0; c < 6; c++)
                 Parts.Cylinder(stack.Transform, "Coin", gold, new Vector3((c % 2) * 0.03f, 0.06f + c * 0.1f, 0), 0.6f, 0.09f);
         }
+        // The hall's clock, on the side wall by the stage where the audience sees it.
+        WallClock.Build(hall, new Vector3(-HalfWidth + 0.06f, 3.0f, StageFrontZ - 1.5f), 0.6f, Parts.Yaw(-90));
         Decor.Plant(hall, new Vector3(-HalfWidth + 0.6f, 0, StageFrontZ - 0.6f), 1.2f);
         Decor.Plant(hall, new Vector3(HalfWidth - 0.6f, 0, StageFrontZ - 0.6f), 1.2f);
     }

@@ -27,7 +27,7 @@ internal sealed partial class ClassroomBuilder
         if (s.Stage == 3)
         {
             // Above the board; the erasing room leaves it rolled up, out of its close view.
-            if (!erasing) BuildProjectorScreen(new Vector3(0, BoardCentreY + BoardHeight * 0.5f + 1.05f, s.FrontZ - 0.12f), 3.2f, 1.5f, "LECTURE 7");
+            if (!erasing) BuildProjectorScreen(new Vector3(0, BoardCentreY + BoardHeight * 0.5f + 0.65f, s.FrontZ - 0.12f), 2.4f, 1.0f, "LECTURE 7");
             BuildLectern(new Vector3(2.6f, 0, s.FrontZ - 1.5f));
         }
     }

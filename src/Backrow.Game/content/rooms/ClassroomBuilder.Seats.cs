@@ -77,7 +77,9 @@ internal sealed partial class ClassroomBuilder
     }
 
     /// <summary>In front of the first row on the right, clear of the desks and of the teachers' places.</summary>
-    private Vector3 OpponentSeatPosition => new(s.ColumnX[^1] * 0.85f, 0, s.FrontZ - 1.75f);
+    private Vector3 OpponentSeatPosition => s.Stage == 3
+        ? new(s.HalfWidth - 1.3f, 0, s.FrontZ - 2.2f) // the lecture hall's lectern stands further in
+        : new(s.ColumnX[^1] * 0.85f, 0, s.FrontZ - 1.75f);
 
     /// <summary>The duo battle's opponent sits at the front, turned to face the player.</summary>
     private void BuildOpponentSeat()

@@ -13,12 +13,15 @@ internal sealed partial class ClassroomBuilder
         // The label stays up during play; the close views of the tidy and erasing rooms would have it
         // over the board, so there it hangs on the right wall, seen from the menu view only.
         bool closeView = kind is RoomKind.Tidy or RoomKind.Erasing;
-        Vector3 at = closeView ? new Vector3(s.HalfWidth - 0.06f, 2.1f + s.Stage * 0.1f, s.FrontZ - 0.9f) : new Vector3(0, LabelY, s.FrontZ - 0.12f);
+        Vector3 at = closeView ? new Vector3(s.HalfWidth - 0.06f, 2.1f + s.Stage * 0.1f, s.FrontZ - 0.9f) : FrontLabelPosition;
         WorldViews.Label(spots, at, s.Stage == 0 ? Swatches.Red : Swatches.PaperWhite, s.Stage == 0 ? Swatches.PaperWhite : Swatches.Rubber, 0.42f)
             .Transform.LocalRotation = closeView ? Parts.Yaw(90) : Quaternion.Identity;
     }
 
-    private float LabelY => s.Stage == 3 ? s.Height - 0.35f : BoardCentreY + BoardHeight * 0.5f + 0.35f;
+    /// <summary>Above the board; in the lecture hall, above the screen that hangs over the board.</summary>
+    private Vector3 FrontLabelPosition => s.Stage == 3
+        ? new Vector3(0, s.Height - 0.55f, s.FrontZ - 0.12f)
+        : new Vector3(0, BoardCentreY + BoardHeight * 0.5f + 0.35f, s.FrontZ - 0.12f);
 
     /// <summary>The teachers' places. The erasing and tidy rooms keep the board and the table in view,
     /// so their teachers only take the seated places by the side.</summary>
@@ -52,10 +55,10 @@ internal sealed partial class ClassroomBuilder
             }
             else
             {
-                // Along the side walls on the hall's floor, below the first tier.
-                float x = s.HalfWidth - 0.6f, near = s.RowZ(0) - 0.3f, far = s.RowZ(0) + 1.2f;
-                Route("LeftRoute", new Vector3(-x, 0, near), new Vector3(-x, 0, far));
-                Route("RightRoute", new Vector3(x, 0, near), new Vector3(x, 0, far));
+                // Across the hall's floor in front of the first benches, either side of the middle.
+                float z = s.RowZ(0) + 1.05f, outer = s.HalfWidth - 0.6f;
+                Route("LeftRoute", new Vector3(-outer, 0, z), new Vector3(-2.4f, 0, z));
+                Route("RightRoute", new Vector3(2.4f, 0, z), new Vector3(outer, 0, z));
             }
             return;
         }

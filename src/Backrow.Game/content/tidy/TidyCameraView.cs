@@ -17,16 +17,19 @@ public sealed class TidyCameraView : Behaviour
     public float horizontalFov = 78f;
 
     /// <summary>Share of the screen's width the row may take.</summary>
-    public float fill = 0.82f;
+    public float fill = 0.72f;
 
-    public float minDistance = 1.25f;
+    public float minDistance = 1.5f;
+
+    /// <summary>Height above the table the camera aims at: the middle of a full stack.</summary>
+    public float aimHeight = 0.25f;
 
     protected override void Awake()
     {
         CameraMoves? moves = FindObjectOfType<CameraMoves>();
         if (moves == null) return;
         float fov = moves.GetComponent<CameraScreenResolution>()?.horizontalFOV ?? horizontalFov;
-        Vector3 centre = Transform.Position;
+        Vector3 centre = Transform.Position + new Vector3(0f, aimHeight, 0f);
         float distance = MathF.Max(minDistance, halfWidth / fill / MathF.Tan(fov * 0.5f * MathF.PI / 180f));
         float radians = pitch * MathF.PI / 180f;
         moves.gamePos = centre + new Vector3(0f, MathF.Sin(radians) * distance, -MathF.Cos(radians) * distance);

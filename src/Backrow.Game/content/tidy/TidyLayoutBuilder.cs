@@ -10,7 +10,7 @@ namespace Backrow.Game.Content.Tidy;
 public static class TidyLayoutBuilder
 {
     /// <summary>The tidy table's top centre in the tidy world, where the layout's root stands.</summary>
-    public static readonly Vector3 TableTop = new(0f, 0.78f, 2.0f);
+    public static Vector3 TableTop => Rooms.Rooms.TidyTableTop;
 
     public static GameObject Build(TidyLayout layout, string? rootName = null)
     {
@@ -40,7 +40,7 @@ public static class TidyLayoutBuilder
         var b = new GameObject(name) { Layer = TidyLayers.TidyIgnore };
         b.Transform.SetParent(parent, worldPositionStays: false);
         b.Transform.LocalPosition = localPosition;
-        b.AddComponent(new MeshRenderer { Mesh = TidyMeshes.BaseDisc, Material = BaseMaterial });
+        b.AddComponent(new MeshRenderer { Mesh = TidyMeshes.BaseDisc, Material = new Material(BaseColour, "TidyBase") });
         b.AddComponent(new BoxCollider { Size = new Vector3(TidyDimensions.BaseRadius * 2f, TidyDimensions.BaseHeight, TidyDimensions.BaseRadius * 2f) });
         b.AddComponent<TidyBase>();
 
@@ -103,7 +103,8 @@ public static class TidyLayoutBuilder
     /// <summary>Air drag of a cup, per second: a dropped cup settles onto its stack instead of striking it.</summary>
     private const float CupDrag = 3f;
 
-    private static readonly Material BaseMaterial = new(Color.FromHex("#3C4A63"), "TidyBase");
+    /// <summary>Each base has its own disc material: it lights up with its own stack.</summary>
+    private static readonly Color BaseColour = Color.FromHex("#3C4A63");
     private static readonly Material BandMaterial = new(Color.FromHex("#FFF8EC"), "TidyCupBand");
 
     /// <summary>Each tube has its own glass: its glow shows that base's completion alone.</summary>

@@ -13,6 +13,7 @@ public static class TidyTubeAnimation
 {
     public const float WinLength = 0.45f;
     private const float HopHeight = 0.05f;
+    private const float GlowAlpha = 0.3f;
 
     private static readonly Lazy<AnimatorController> controller = new(Build);
 
@@ -39,14 +40,23 @@ public static class TidyTubeAnimation
             .BindValue(AnimationCurve.FromPoints((0f, 0f), (0.14f, 1f), (WinLength, 0.65f)), BindGlow);
     }
 
-    /// <summary>The glow of the tube's glass, tinted by the cup at the bottom of the stack.</summary>
+    /// <summary>The glow of the tube's glass and of the base's disc, tinted by the cup at the bottom of
+    /// the stack; the glass also clouds over a little so the light reads from afar.</summary>
     private static Action<float>? BindGlow(GameObject root)
     {
         Transform? tube = root.Transform.Find("Tube");
         Material? glass = tube?.GetComponent<MeshRenderer>()?.Material;
-        if (glass == null) return null;
+        Material? disc = root.GetComponent<MeshRenderer>()?.Material;
+        if (glass == null || disc == null) return null;
         Transform holder = root.Transform.GetChild(0);
-        return v => glass.Emission = TintOf(holder) * v;
+        float clearAlpha = glass.Color.A;
+        return v =>
+        {
+            Color tint = TintOf(holder);
+            glass.Emission = tint * v;
+            glass.Color = glass.Color.WithAlpha(clearAlpha + GlowAlpha * v);
+            disc.Emission = tint * (0.8f * v);
+        };
     }
 
     private static Color TintOf(Transform holder)

@@ -95,6 +95,17 @@ public sealed class TidyAutoplayer
     {
         TidyBase[] bases = judge.bases!;
         int[][] stacks = ReadStacks(judge, bases, out Dictionary<TidyBase, TidyCup[]> cups);
+
+        // A cup that fell beside the bases goes back onto the emptiest base first.
+        var placed = cups.Values.SelectMany(c => c).ToHashSet();
+        if (scene.FindObjectsOfType<TidyCup>().FirstOrDefault(c => !placed.Contains(c)) is { } stray)
+        {
+            int room = Enumerable.Range(0, bases.Length).OrderBy(i => stacks[i].Length).First();
+            if (stacks[room].Length >= TidySolver.Capacity) return (false, at);
+            plan = null;
+            carryTo = bases[room];
+            return Tap(ScreenPoint(scene, stray.Transform.Position));
+        }
         string key = string.Join('|', stacks.Select(s => string.Join(',', s)));
         if (plan == null || planFor != key)
         {

@@ -177,6 +177,43 @@ public class ClassroomSpotsTests
 
     [Theory]
     [MemberData(nameof(StagesAndKinds))]
+    public void CharacterSpots_StandClearOfSolidFurniture(int stage, RoomKind kind)
+    {
+        GameObject room = WorldRooms.BuildClassroom(stage, kind);
+        List<BoxCollider> solids = All(room).Select(g => g.GetComponent<BoxCollider>()).OfType<BoxCollider>().ToList();
+
+        var spots = new List<(string, Vector3)>();
+        foreach (GameObject seat in Tagged(room, RoomSpots.PlayerPositionTag).Concat(Named(room, RoomSpots.OpponentSeat)))
+            spots.Add((seat.Name, seat.Transform.Position));
+        foreach (Transform spot in Assert.Single(Tagged(room, RoomSpots.TeacherPositionsTag)).Transform.Children)
+            spots.Add((spot.GameObject.Name, spot.Position));
+        foreach (GameObject route in Tagged(room, RoomSpots.WalkPositionsTag))
+            foreach (Transform a in route.Transform.Children)
+                foreach (Transform b in route.Transform.Children)
+                    for (float t = 0; t <= 1f; t += 0.1f)
+                        spots.Add((route.Name, Vector3.Lerp(a.Position, b.Position, t)));
+
+        // A body 0.4 across, at the knees and the chest of a character standing or sitting on the spot.
+        Vector3[] body = { Vector3.Zero, new(0.2f, 0, 0), new(-0.2f, 0, 0), new(0, 0, 0.2f), new(0, 0, -0.2f) };
+        foreach (var (name, foot) in spots)
+            foreach (float height in new[] { 0.3f, 1.1f })
+                foreach (Vector3 offset in body)
+                {
+                    Vector3 p = foot + offset + new Vector3(0, height, 0);
+                    BoxCollider? inside = solids.FirstOrDefault(box => Inside(box, p));
+                    Assert.True(inside == null, $"{name} at {foot} is inside {inside?.GameObject.Name}");
+                }
+    }
+
+    private static bool Inside(BoxCollider box, Vector3 world)
+    {
+        Vector3 local = box.Transform.InverseTransformPoint(world) - box.Center;
+        Vector3 half = box.Size * 0.5f;
+        return MathF.Abs(local.X) < half.X && MathF.Abs(local.Y) < half.Y && MathF.Abs(local.Z) < half.Z;
+    }
+
+    [Theory]
+    [MemberData(nameof(StagesAndKinds))]
     public void MenuView_ShowsTheLevelLabelAndTheBackRowStudent(int stage, RoomKind kind)
     {
         GameObject room = WorldRooms.BuildClassroom(stage, kind);

@@ -147,5 +147,6 @@ public class SceneryBuildTests
         }
         Assert.Single(Tagged(hall, RoomSpots.LevelTxtTag));
         Assert.NotNull(hall.Transform.Find(RoomSpots.MenuView));
+        Assert.NotNull(Single(hall, RoomSpots.Clock).Transform.Find(RoomSpots.MinuteHand));
     }
 }

@@ -25,4 +25,16 @@ public class TidyScenarioTests
         Assert.True(level.GM.end);
         Assert.True(level.Judge.won);
     }
+
+    [Fact]
+    public void Autoplayer_PutsACupThatFellBesideTheBasesBack_AndStillWins()
+    {
+        TidyLevel level = new TidyLevel(0, 1).Play();
+        TidyCup fallen = level.Top(0);
+        fallen.Transform.Position = level.Bases[0].Transform.Position + new System.Numerics.Vector3(0f, 0.1f, -0.3f);
+        level.Host.Step(30);
+        Assert.DoesNotContain(fallen, level.Bases.Select((_, i) => level.CupsOn(i)).SelectMany(c => c));
+
+        Assert.True(level.Autoplay(new TidyAutoplayer(), maxFrames: 6000));
+    }
 }

@@ -101,8 +101,10 @@ public class TidyWinTests
         Move(level, from: 2, to: 0);
         Assert.True(level.GM.win);
         Assert.Equal(before + reward, level.Host.Settings.GetInt("coins", 0));
-        level.Host.StepSeconds(1f);
-        Assert.True(level.Top(0).IsDestroyed is false);
+        var gui = level.Scene.FindObjectOfType<Backrow.Game.Ui.GameManagerUI>()!;
+        level.Host.StepSeconds(0.5f);
+        Assert.False(gui.lerpCoins);
+        Assert.True(level.Host.StepUntil(() => gui.lerpCoins || gui.coinsTxt.Text == (before + reward).ToString(), 30), "the counter never counted up");
     }
 
     private static void Move(TidyLevel level, int from, int to)
