@@ -11,7 +11,7 @@ public static partial class UiGeometry
         [new(-1, 0), new(1, 0), new(0, -1), new(0, 1), new(-0.71f, -0.71f), new(0.71f, -0.71f), new(-0.71f, 0.71f), new(0.71f, 0.71f)];
 
     /// <summary>A text label's lines placed in its rectangle by its alignment (no wrapping: long lines overhang).</summary>
-    public static void AddLabel(UiMesh mesh, IGlyphSource font, TextLabel label, UiRect rect, Color tint)
+    public static void AddLabel(UiMesh mesh, IGlyphSource font, TextLabel label, UiRect rect, Color tint, LayoutCache? cache = null)
     {
         TextAlign align = label.Alignment switch
         {
@@ -19,7 +19,9 @@ public static partial class UiGeometry
             TextAlignment.TopRight or TextAlignment.Right or TextAlignment.BottomRight => TextAlign.Right,
             _ => TextAlign.Center,
         };
-        TextBlock block = TextLayout.Layout(font, label.Lines, align, label.LineSpacing);
+        IReadOnlyList<TextLine> lines = label.Lines;
+        TextBlock block = cache?.Get(label, lines, () => lines, align, label.LineSpacing)
+            ?? TextLayout.Layout(font, lines, align, label.LineSpacing);
         float left = align switch
         {
             TextAlign.Left => rect.X,

@@ -26,9 +26,10 @@ public sealed class UiRenderer(FontAtlas font, GpuTextureCache textures)
 
     private readonly UiMesh mesh = new();
     private readonly List<Graphic> graphics = new();
+    private readonly LayoutCache layouts = new(font);
 
     /// <summary>Fills the mesh with one root's graphics in drawing order, in canvas units.</summary>
-    public static void BuildRoot(UiMesh mesh, IGlyphSource font, Scene scene, UiRoot root, List<Graphic> scratch)
+    public static void BuildRoot(UiMesh mesh, IGlyphSource font, Scene scene, UiRoot root, List<Graphic> scratch, LayoutCache? layouts = null)
     {
         mesh.Clear();
         scratch.Clear();
@@ -44,7 +45,7 @@ public sealed class UiRenderer(FontAtlas font, GpuTextureCache textures)
             switch (g)
             {
                 case Image image: UiGeometry.AddImage(mesh, image, rect, tint); break;
-                case TextLabel label: UiGeometry.AddLabel(mesh, font, label, rect, tint); break;
+                case TextLabel label: UiGeometry.AddLabel(mesh, font, label, rect, tint, layouts); break;
             }
             if (pressed) mesh.ScaleFrom(first, PressedCentre(button!), PressedScale);
         }
@@ -59,7 +60,7 @@ public sealed class UiRenderer(FontAtlas font, GpuTextureCache textures)
         {
             if (!canvas.IsActiveAndEnabled) continue;
             float k = canvas.ScaleFactor;
-            BuildRoot(mesh, font, scene, canvas, graphics);
+            BuildRoot(mesh, font, scene, canvas, graphics, layouts);
             Emit(p => new Vector3(p.X * k, height - p.Y * k, 0f));
         }
         Rlgl.DrawRenderBatchActive();
@@ -79,7 +80,7 @@ public sealed class UiRenderer(FontAtlas font, GpuTextureCache textures)
         foreach (var (wc, _) in roots)
         {
             Matrix4x4 world = Billboard(wc.Transform, cameraRotation);
-            BuildRoot(mesh, font, scene, wc, graphics);
+            BuildRoot(mesh, font, scene, wc, graphics, layouts);
             Emit(p => Vector3.Transform(wc.CanvasToLocal(p), world));
         }
         Rlgl.DrawRenderBatchActive();
@@ -89,7 +90,8 @@ public sealed class UiRenderer(FontAtlas font, GpuTextureCache textures)
     /// <summary>A 3-D label's text, centred on its object, facing the camera's way like a sign.</summary>
     public void DrawLabel(TextLabel3D label, float baseSize, float lineSpacing)
     {
-        TextBlock block = TextLayout.Layout(font, RichText.Parse(label.Text, baseSize), TextAlign.Center, lineSpacing);
+        string text = label.Text;
+        TextBlock block = layouts.Get(label, text, () => RichText.Parse(text, baseSize), TextAlign.Center, lineSpacing);
         mesh.Clear();
         UiGeometry.AddBlock(mesh, font, block, new Vector2(-block.Width * 0.5f, block.Height * 0.5f),
             label.Color, label.OutlineColor, baseSize * 0.04f);

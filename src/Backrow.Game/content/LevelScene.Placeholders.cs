@@ -1,8 +1,7 @@
 namespace Backrow.Game.Content;
 
-// PLACEHOLDERS, all in one place for the helpers who own them: the tidy layouts (tidy); the
-// football layouts now come from content/football.
-// Each is the smallest valid data the level set-up needs; replace the bodies, keep the names.
+// The per-level layouts the game manager and the tidy worlds take: tidy layouts from content/tidy,
+// football layouts from content/football.
 public static partial class LevelScene
 {
     /// <summary>Tidy layouts of a stage: 3 for stage 0, 2 for stages 1 and 2, 5 for stage 3.</summary>

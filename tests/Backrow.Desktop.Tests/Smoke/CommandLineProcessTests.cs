@@ -29,6 +29,25 @@ public class CommandLineProcessTests
     }
 
     [Fact]
+    public void HeadlessAutoplay_PlaysFromLevelToLevel_WithoutExceptions()
+    {
+        string report = Path.Combine(Path.GetTempPath(), $"backrow-auto-{Guid.NewGuid():N}.json");
+        try
+        {
+            var run = DesktopProcess.Run("--headless", "--autoplay", "--level", "1", "--levels", "4", "--seed", "5", "--report", report);
+
+            Assert.True(run.ExitCode == 0, run.Error);
+            using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(report));
+            Assert.Equal(0, doc.RootElement.GetProperty("exceptions").GetInt32());
+            var levels = doc.RootElement.GetProperty("levels").EnumerateArray().ToList();
+            // Classic, tidy, erasing and football: each level is played, won and left through NEXT.
+            Assert.Equal(new[] { "classic", "tidy", "erasing", "football" }, levels.Select(l => l.GetProperty("mode").GetString()));
+            Assert.All(levels, l => Assert.True(l.GetProperty("win").GetBoolean(), l.ToString()));
+        }
+        finally { File.Delete(report); }
+    }
+
+    [Fact]
     public void Headless_RunsWithoutAWindow_AndExitsZero()
     {
         var run = DesktopProcess.Run("--headless", "--frames", "10", "--bench");

@@ -45,3 +45,33 @@ public class TextLayoutTests
         Assert.Equal(new[] { 'a', 0x1F600 }, TextLayout.Codepoints("a\U0001F600").ToArray());
     }
 }
+
+public class LayoutCacheTests
+{
+    private sealed class CountingFont : IGlyphSource
+    {
+        public int Lookups;
+        public float BaseSize => 10;
+        public Vector2 AtlasSize => new(64, 64);
+        public GlyphMetrics Get(int codepoint) { Lookups++; return new GlyphMetrics(0, 0, 5, 10, 0, 0, 5); }
+    }
+
+    [Fact]
+    public void Get_LaysOutAgainOnlyWhenTheTextChanges()
+    {
+        var font = new CountingFont();
+        var cache = new LayoutCache(font);
+        var label = new TextLabel { Text = "abc", FontSize = 10 };
+
+        TextBlock first = cache.Get(label, label.Lines, () => label.Lines, TextAlign.Center, 1f);
+        int lookups = font.Lookups;
+        TextBlock again = cache.Get(label, label.Lines, () => label.Lines, TextAlign.Center, 1f);
+        Assert.Same(first, again);
+        Assert.Equal(lookups, font.Lookups);
+
+        label.Text = "abcd";
+        TextBlock changed = cache.Get(label, label.Lines, () => label.Lines, TextAlign.Center, 1f);
+        Assert.NotSame(first, changed);
+        Assert.Equal(4, changed.Glyphs.Count);
+    }
+}

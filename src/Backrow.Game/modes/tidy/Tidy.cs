@@ -60,11 +60,12 @@ public sealed class Tidy : Behaviour
         if (currentCup == null) return;
         tdWin?.CheckWin();
         if (currentCup.GetComponent<TidyCup>() is { } cup) cup.drop = true;
-        if (currentCup.GetComponent<Rigidbody>() is { } body)
+        if (currentCup.GetComponent<Rigidbody>() is { IsKinematic: true } body)
         {
             body.IsKinematic = false;
             // A kinematic body trails its transform by a step and carries the glide's speed: release
-            // it from where it is drawn, at rest, so it falls straight down.
+            // it from where it is drawn, at rest, so it falls straight down. A cup already falling
+            // (dropped on a full stack mid-glide, then dropped again at the glide's end) keeps its fall.
             body.Position = currentCup.Transform.Position;
             body.Velocity = Vector3.Zero;
         }

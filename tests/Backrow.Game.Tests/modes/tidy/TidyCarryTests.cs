@@ -94,6 +94,27 @@ public class TidyCarryTests
     }
 
     [Fact]
+    public void SecondDrop_AtTheEndOfTheGlide_KeepsTheFallingCupsFall()
+    {
+        TidyLevel level = new TidyLevel("RBY", "BY", "", "BYRR").Settle();
+        TidyCup lifted = level.Top(0);
+        lifted.TouchCup();
+        level.Host.Step(15);
+        level.Bases[2].TouchBase();
+        level.Host.Step();
+        level.Top(3).TouchCup();
+        level.Host.Step(4);
+        Rigidbody body = lifted.GetComponent<Rigidbody>()!;
+        Assert.True(level.Td.lerp2);
+        Vector3 falling = body.Velocity;
+        Assert.True(falling.Y < -0.1f, $"velocity {falling}");
+
+        level.Td.Drop();
+
+        Assert.Equal(falling, body.Velocity);
+    }
+
+    [Fact]
     public void UpCup_WithEveryCupBelowZero_EndsTheLiftAtHeightUp()
     {
         var layout = TidyLevel.Layout("RB", "B", "");
