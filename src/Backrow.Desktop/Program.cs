@@ -16,9 +16,9 @@ public static class Program
     private static readonly Dictionary<string, Func<IAutoplayer>> Bots = new()
     {
         ["classic"] = () => new ClassicAutoplay(),
-        ["students"] = () => new ClassicAutoplay(),
-        ["duo"] = () => new ClassicAutoplay(),
-        ["bonus"] = () => new ClassicAutoplay(),
+        ["students"] = () => new TargetsAutoplay(),
+        ["duo"] = () => new TargetsAutoplay(),
+        ["bonus"] = () => new TargetsAutoplay(),
         ["football"] = () => new FootballAutoplay(),
         ["tidy"] = () => new TidyAutoplay(),
         ["erasing"] = () => new ErasingAutoplay(),

@@ -17,24 +17,26 @@ public static partial class LevelScene
         AddViews(world, behindPlayer: kind is RoomKind.Classic or RoomKind.DuoBattle);
 
         var candidates = new List<GameObject>();
+        // Targets sit in the rows ahead: a throw along the player's own row only hits the neighbours.
+        float aheadOfPlayerZ = (world.Transform.FindDeep(RoomSpots.PlayerSeat)?.Position.Z ?? float.NegativeInfinity) + MinTargetRowsAheadUnits;
         int seatIndex = 0;
         foreach (Transform seat in SpotsTagged(world.Transform, RoomSpots.PlayerPositionTag))
         {
             if (seat.GameObject.Name == RoomSpots.PlayerSeat)
                 Attach(CharacterTemplates.PlayerStudent(stage, withHealthBar: kind == RoomKind.DuoBattle), seat);
-            else
+            // The duo battle is a one-on-one after class: classmates between the two would take
+            // most of the balls of both.
+            else if (kind != RoomKind.DuoBattle)
             {
                 // The candidate is the seat with its classmate: converting one replaces both, and
                 // untagging the rest keeps them out of the seat shuffle.
                 Attach(CharacterTemplates.Classmate(stage, seatIndex), seat);
-                candidates.Add(seat.GameObject);
+                if (seat.Position.Z >= aheadOfPlayerZ) candidates.Add(seat.GameObject);
             }
             seatIndex++;
         }
         if (kind == RoomKind.DuoBattle && world.Transform.FindDeep(RoomSpots.OpponentSeat) is { } opponentSeat)
-        {
             Attach(DuoOpponent.Build(stage), opponentSeat);
-        }
 
         var manager = world.AddComponent<WorldManager>();
         // The duo battle's health set-up runs with the beat-the-students step.
@@ -48,6 +50,9 @@ public static partial class LevelScene
         }
         return world;
     }
+
+    /// <summary>How far ahead of the player's seat, along the room, a candidate classmate sits.</summary>
+    private const float MinTargetRowsAheadUnits = 1f;
 
     private static GameObject BuildFootballWorld(int stage)
     {

@@ -105,9 +105,14 @@ public sealed partial class GameManager
         if (Tidy || Erasing)
         {
             teacher.scan?.SetActive(false);
+            // The figure's own colours play the part of the body texture, which a grey material
+            // colour tints rather than replaces: the teacher reads as dimmed, not as a flat statue.
             if (teacher.Transform.ChildCount > 1)
                 foreach (MeshRenderer body in teacher.Transform.GetChild(1).GameObject.GetComponentsInChildren<MeshRenderer>())
-                    body.OwnMaterial().Color = OtherColor;
+                {
+                    Material own = body.OwnMaterial();
+                    own.Color = own.Color * OtherColor;
+                }
         }
     }
 

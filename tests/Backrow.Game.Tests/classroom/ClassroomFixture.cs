@@ -19,7 +19,7 @@ internal sealed class ClassroomFixture
 
     public ClassroomFixture(Vector3? playerAt = null, float scanFov = 40f, float scanLookAt = 0f, float scanSeconds = 4f,
         Vector2? idleDuration = null, int teacherIndex = 0, bool withMainBook = true, int seed = 3,
-        bool university = false, Vector3[]? walkPoints = null)
+        bool university = false, Vector3[]? walkPoints = null, bool seated = false)
     {
         Host = new HeadlessHost(scene =>
         {
@@ -36,6 +36,7 @@ internal sealed class ClassroomFixture
             t.teacherIndex = teacherIndex;
             t.scanAnimationSequences = [HoldingScan(scanSeconds, scanLookAt, scanFov)];
             t.isUniversity = university;
+            t.isSeated = seated;
             if (walkPoints != null)
             {
                 var world = new GameObject("World");

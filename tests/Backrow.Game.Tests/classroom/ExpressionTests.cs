@@ -26,7 +26,7 @@ public class ExpressionTests
             bubble = BubbleBuilder.Build(holder.Transform, Vector3.Zero, [First]);
             bubble.duration = duration;
             bubble.Transform.LocalScale = new Vector3(2f, 2f, 2f);
-            // Scale 0 at the start, 3 at the end, so the first and last writes are easy to tell apart.
+            // Scale 0.5 at the start, 3 at the end, so the first and last writes are easy to tell apart.
             bubble.scale = AnimationCurve.Linear(0f, 0.5f, 1f, 3f);
             scene.AddRoot(holder);
         });

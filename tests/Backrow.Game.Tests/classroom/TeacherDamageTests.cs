@@ -55,6 +55,24 @@ public class TeacherDamageTests
         Assert.Equal("TeacherShot1", fx.Teacher.anim.GetCurrentStateName(0));
     }
 
+    [Theory]
+    [InlineData(false, "TeacherWrite2 (Read)")]
+    [InlineData(true, "TeacherWrite3 (Walk)")]
+    public void LoseHp_WhileReadingOrStrolling_ReturnsToItAfterTheReaction(bool walking, string writing)
+    {
+        Vector3[]? points = walking ? [new(-2f, 0f, 5f), new(2f, 0f, 5f)] : null;
+        var fx = new ClassroomFixture(idleDuration: new Vector2(30f, 30f), seated: !walking, walkPoints: points);
+        Teacher t = fx.Teacher;
+        fx.Host.StepSeconds(1f);
+        Assert.Equal(writing, t.anim!.GetCurrentStateName(0));
+        t.LoseHp(2);
+        fx.Host.Step();
+        Assert.Equal("TeacherShot1", t.anim.GetCurrentStateName(0));
+        fx.Host.StepSeconds(1.2f);
+        Assert.True(t.isIdle);
+        Assert.Equal(writing, t.anim.GetCurrentStateName(0));
+    }
+
     [Fact]
     public void GoMad_TheBookLeavesTheHand_OnePointTwoFiveSecondsAfterTheCatch()
     {

@@ -26,6 +26,9 @@ public static class TeacherAnimation
     private const string SeatedFlag = "Seated";
     private const string WalkingFlag = "Walking";
 
+    // Set while a writing state (at the board, reading or strolling) plays, so a hit returns to it.
+    private const string WritingFlag = "Writing";
+
     /// <summary>The empty marker that turns with the body: the first child of the teacher.</summary>
     public const string Facing = "Armature";
 
@@ -52,6 +55,9 @@ public static class TeacherAnimation
         c.AddTransition(body, Idle, WriteBoard, StartWrite, duration: 0.45f).WhenBool(SeatedFlag, false).WhenBool(WalkingFlag, false);
         foreach (string write in (string[])[WriteBoard, Read, Walk])
             c.AddTransition(body, write, Idle, StopWrite, duration: 0.45f);
+        // A hit taken while reading or strolling faces the class too: back to that, not to the idle.
+        c.AddTransition(body, Shot1, Read, hasExitTime: true, exitTime: 1f, duration: 0.2f).WhenBool(WritingFlag).WhenBool(SeatedFlag);
+        c.AddTransition(body, Shot1, Walk, hasExitTime: true, exitTime: 1f, duration: 0.2f).WhenBool(WritingFlag).WhenBool(WalkingFlag);
         c.AddTransition(body, Shot1, Idle, hasExitTime: true, exitTime: 1f, duration: 0.2f);
         c.AddTransition(body, Shot2, Read, hasExitTime: true, exitTime: 1f, duration: 0.2f).WhenBool(SeatedFlag);
         c.AddTransition(body, Shot2, Walk, hasExitTime: true, exitTime: 1f, duration: 0.2f).WhenBool(WalkingFlag);
@@ -64,6 +70,10 @@ public static class TeacherAnimation
             animator.Play("Sitting", 1);
         }));
         c.AddStateHook(body, Walk, new StateHook(enter: (animator, _) => animator.SetBool(WalkingFlag, true)));
+        foreach (string write in (string[])[WriteBoard, Read, Walk])
+            c.AddStateHook(body, write, new StateHook(enter: (animator, _) => animator.SetBool(WritingFlag, true)));
+        foreach (string paused in (string[])[Idle, Mad])
+            c.AddStateHook(body, paused, new StateHook(enter: (animator, _) => animator.SetBool(WritingFlag, false)));
 
         c.AddState(seat, "Standing", null);
         c.AddState(seat, "Sitting", SitClip());
