@@ -1,5 +1,7 @@
 using Backrow.Engine.Core;
+using System.Numerics;
 using Backrow.Engine.Hosting;
+using Backrow.Engine.Maths;
 using Backrow.Engine.Physics;
 using Backrow.Engine.Services;
 using Backrow.Game.Classroom;
@@ -25,8 +27,10 @@ internal static class BusyClassroom
     }
 
     /// <summary>Level 1 after this many seconds of the player throwing without a break, both hands
-    /// in turn, whatever the teacher does: the room fills with balls that have come to rest.</summary>
-    public static HeadlessHost AfterThrowing(float seconds)
+    /// in turn, whatever the teacher does: the room fills with balls that have come to rest. Thrown at
+    /// the teacher, the balls soon win the level; thrown at the floor between the desks, they leave the
+    /// level in play, the teacher writing and scanning.</summary>
+    public static HeadlessHost AfterThrowing(float seconds, bool atTeacher)
     {
         HeadlessHost host = HostAt(1);
         host.Step();
@@ -38,13 +42,23 @@ internal static class BusyClassroom
         {
             if (host.Scene.Clock.Time >= next)
             {
-                player.StartCoroutine(player.ShootCor(hand++ % 2 + 1));
+                if (atTeacher) player.StartCoroutine(player.ShootCor(hand++ % 2 + 1));
+                else ThrowAtTheFloor(player, host.Services.Random);
                 next += ThrowEvery;
             }
             host.Step();
         }
         host.StepSeconds(6f); // the last balls freeze
         return host;
+    }
+
+    private static void ThrowAtTheFloor(Player player, RandomSource random)
+    {
+        Vector3 from = player.handR!.Position + new Vector3(0f, 0f, 0.5f);
+        GameObject ball = Throws.Release(player, player.PaperBall!, from);
+        Vector3 aim = player.Transform.Position + player.Transform.Forward * random.Range(2f, 5f)
+            + player.Transform.Right * random.Range(-2f, 2f) + new Vector3(0f, -1f, 0f);
+        Throws.Push(ball, player.Transform.Position, aim, player.shootForce, player.shootDist, random);
     }
 
     /// <summary>Balls in the room: bodies with a sphere of their own (no limb has one), and how many have frozen.</summary>
