@@ -2,6 +2,7 @@ using Backrow.Desktop.Cli;
 
 namespace Backrow.Desktop.Tests.Cli;
 
+[Collection(Backrow.Desktop.Tests.Support.ConsoleCollection.Name)]
 public class OptionParserTests
 {
     [Fact]

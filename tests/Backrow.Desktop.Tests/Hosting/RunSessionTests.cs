@@ -6,6 +6,7 @@ using Backrow.Engine.Services;
 
 namespace Backrow.Desktop.Tests.Hosting;
 
+[Collection(Backrow.Desktop.Tests.Support.ConsoleCollection.Name)]
 public class RunSessionTests
 {
     private sealed class Thrower : Behaviour
@@ -164,6 +165,7 @@ public class FrameStatsTests
     }
 }
 
+[Collection(Backrow.Desktop.Tests.Support.ConsoleCollection.Name)]
 public class AutoplayTests
 {
     private sealed class ScriptedBot : IAutoplayer
