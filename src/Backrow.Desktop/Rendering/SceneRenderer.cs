@@ -113,14 +113,26 @@ public sealed class SceneRenderer : IDisposable
         textures.EndFrame();
     }
 
+    private readonly List<(int Start, int Length, float Nearest)> runs = new();
+
+    /// <summary>Runs of copies nearest first, so the depth test spares the pixels of what they hide
+    /// (the software rasteriser pays for every shaded pixel).</summary>
     private void DrawOpaque()
     {
+        runs.Clear();
         for (int i = 0; i < list.Opaque.Count;)
         {
             int run = list.RunLength(i);
-            if (run < MinInstances || !TryDrawInstanced(i, run))
-                for (int k = i; k < i + run; k++) DrawMesh(list.Opaque[k]);
+            float nearest = float.MaxValue;
+            for (int k = i; k < i + run; k++) nearest = MathF.Min(nearest, list.Opaque[k].DistanceSquared);
+            runs.Add((i, run, nearest));
             i += run;
+        }
+        runs.Sort(static (a, b) => a.Nearest.CompareTo(b.Nearest));
+        foreach (var (start, length, _) in runs)
+        {
+            if (length < MinInstances || !TryDrawInstanced(start, length))
+                for (int k = start; k < start + length; k++) DrawMesh(list.Opaque[k]);
         }
     }
 

@@ -61,6 +61,10 @@ public sealed class Rigidbody : Component
     /// <summary>Whether world gravity pulls on the body (default true).</summary>
     public bool UseGravity { get => useGravity; set { useGravity = value; Body?.ApplySettings(); } }
 
+    /// <summary>Top speed in world units per second (default unlimited), enforced after every step.
+    /// Light bodies pushed out of an overlap can otherwise leave at absurd speeds.</summary>
+    public float MaxLinearVelocity { get; set; } = float.PositiveInfinity;
+
     /// <summary>Stops the body from turning under contacts, joints and torques (default false).</summary>
     public bool FreezeRotation { get => freezeRotation; set { freezeRotation = value; Body?.ApplySettings(); } }
 

@@ -254,4 +254,18 @@ public class RigidbodyTests
         for (int i = 0; i < maxSteps && !condition(); i++) f.Step();
         return condition();
     }
+
+    [Fact]
+    public void MaxLinearVelocity_CapsTheSpeedAfterEachStep_KeepingTheDirection()
+    {
+        var f = new PhysicsFixture();
+        GameObject ball = f.Ball("ball", new Vector3(0, 5, 0));
+        var body = ball.GetComponent<Rigidbody>()!;
+        body.UseGravity = false;
+        body.MaxLinearVelocity = 20f;
+        body.AddForce(new Vector3(30f, 0, 40f), ForceMode.VelocityChange);
+        f.Step();
+        Assert.Equal(20f, body.Velocity.Length(), 3);
+        Assert.Equal(0.6f, body.Velocity.X / 20f, 3);
+    }
 }

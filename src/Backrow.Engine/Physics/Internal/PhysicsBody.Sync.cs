@@ -117,9 +117,18 @@ internal sealed partial class PhysicsBody
             return;
         }
         if (!Jitter.IsActive && !HasBodyAncestor) return;
+        ClampSpeed(rb.MaxLinearVelocity);
         Quaternion rotation = Orientation;
         Vector3 pivot = CenterOfMassPosition - Vector3.Transform(CenterOfMass, rotation);
         if (Frame.Parent == null) Frame.SetLocalPositionAndRotation(pivot, rotation);
         else Frame.SetPositionAndRotation(pivot, rotation);
+    }
+
+    private void ClampSpeed(float maxSpeed)
+    {
+        if (float.IsPositiveInfinity(maxSpeed)) return;
+        JVector v = Jitter.Velocity;
+        float speed = v.Length();
+        if (speed > maxSpeed) Jitter.Velocity = v * (maxSpeed / speed);
     }
 }

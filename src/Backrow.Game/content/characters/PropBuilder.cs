@@ -8,6 +8,7 @@ internal static class PropBuilder
     /// <summary>Mass of a paper ball, kg: light enough that the throw's one-step force carries it
     /// from the back row to the board in a lob.</summary>
     public const float PaperBallMassKg = 0.0155f;
+    public const float PaperBallMaxSpeed = 20f;
 
     /// <summary>Mass of a book, kg: with the teacher's force factor of 100 a book lands at the
     /// head it was thrown at, whatever the distance.</summary>
@@ -24,7 +25,9 @@ internal static class PropBuilder
         var ball = new GameObject("PaperBall");
         ball.Transform.LocalScale = Vector3.One * PaperBallDiameter;
         ball.AddComponent(new MeshRenderer { Mesh = Crumple.Value, Material = Paper });
-        ball.AddComponent(new Rigidbody { Mass = PaperBallMassKg, Drag = 0f, AngularDrag = 0.5f });
+        // A throw leaves the hand at about 10 units/s; the cap only stops balls squeezed out of a
+        // pile of frozen ones from leaving the room.
+        ball.AddComponent(new Rigidbody { Mass = PaperBallMassKg, Drag = 0f, AngularDrag = 0.5f, MaxLinearVelocity = PaperBallMaxSpeed });
         ball.AddComponent(new SphereCollider { Radius = 0.5f, IsTrigger = true });
         ball.AddComponent<Classroom.PaperBall>();
         ball.AddComponent<SpinLimit>();

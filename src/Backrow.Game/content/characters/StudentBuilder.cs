@@ -46,8 +46,10 @@ internal static class StudentBuilder
         player.teacherScanningExpressions = BubbleSprites.Worried;
         player.teacherWritingExpressions = BubbleSprites.Happy;
         player.shotExpressions = BubbleSprites.Hurt;
+        // The camera looks over this student's shoulder: a bar over the head would fill the view, so
+        // the player's own bar floats ahead of the desk, where it reads like a HUD gauge.
         if (withHealthBar)
-            (_, player.HealthBarFill) = HealthBarBuilder.Build(rig.Root.Transform, new Vector3(0f, rig.HeadTop + 0.25f, 0f), 0.6f);
+            (_, player.HealthBarFill) = HealthBarBuilder.Build(rig.Root.Transform, new Vector3(0f, rig.HeadTop - 0.1f, 1.1f), 0.4f);
         // The player's own bubble is close to the camera: smaller, and off to the side of the view.
         BubbleBuilder.Build(rig.Root.Transform, new Vector3(0.42f, rig.HeadTop + 0.08f, 0f), BubbleSprites.Happy, 0.3f);
         RagdollBuilder.Equip(rig, seated: true);
