@@ -3,7 +3,7 @@ using Backrow.Engine.Hosting;
 using Backrow.Engine.Services;
 using Backrow.Engine.UI;
 using Backrow.Game.Flow;
-using Backrow.Game.Tests.Content;
+using Backrow.Game.Content;
 
 namespace Backrow.Game.Tests.Proof;
 
@@ -25,25 +25,45 @@ internal sealed class TouchFuzzer
     private int coins, level;
     private bool releaseOnNext;
 
+    private readonly InputRecorder recorder;
+
     private TouchFuzzer(int level, int seed, int frameBudget)
     {
-        host = LevelSceneTests.HostAt(level, seed);
+        var store = new MemorySettingsStore();
+        store.SetInt(SavedProgress.FirstLaunchKey, 1);
+        store.SetInt(SavedProgress.LevelKey, level);
+        recorder = new InputRecorder(seed, store);
+        host = new HeadlessHost(LevelScene.Build, seed, store);
         this.frameBudget = frameBudget;
         loads = host.Runtime.LoadCount;
         coins = SavedProgress.Coins(host.Settings);
         this.level = level;
     }
 
-    /// <summary>Runs the stream on the level; throws on the first broken rule, naming the frame.</summary>
-    public static FuzzTally Run(int level, int seed, TouchMove[] stream, int frameBudget)
+    /// <summary>Runs the stream on the level; throws on the first broken rule, naming the frame and
+    /// a recording of the run that replays it (see <see cref="InputReplayer"/>).</summary>
+    public static FuzzTally Run(int level, int seed, TouchMove[] stream, int frameBudget) =>
+        Play(level, seed, stream, frameBudget).Tally;
+
+    /// <summary>Runs the stream; gives what it went through, its input recording and the host as it ended.</summary>
+    public static (FuzzTally Tally, InputRecording Recording, HeadlessHost Host) Play(int level, int seed, TouchMove[] stream, int frameBudget)
     {
         var fuzzer = new TouchFuzzer(level, seed, frameBudget);
-        foreach (TouchMove move in stream)
+        try
         {
-            if (fuzzer.frames >= frameBudget) break;
-            fuzzer.Perform(move);
+            foreach (TouchMove move in stream)
+            {
+                if (fuzzer.frames >= frameBudget) break;
+                fuzzer.Perform(move);
+            }
         }
-        return fuzzer.tally;
+        catch (Exception e)
+        {
+            string file = Path.Combine(Path.GetTempPath(), $"backrow-fuzz-level{level}-seed{seed}-{Guid.NewGuid():N}.json");
+            fuzzer.recorder.Recording.Save(file);
+            throw new FuzzFailure($"{e.Message} (input recorded in {file})", e);
+        }
+        return (fuzzer.tally, fuzzer.recorder.Recording, fuzzer.host);
     }
 
     private FuzzTally tally;
@@ -123,6 +143,7 @@ internal sealed class TouchFuzzer
     {
         releaseOnNext = !host.PointerHeld && host.Scene.Ui.ButtonAt(host.Pointer)?.Name == NextButton;
         host.Step();
+        recorder.Capture(host.Services.Input, host.FrameSeconds);
         frames++;
         Check();
     }
@@ -174,4 +195,8 @@ internal struct FuzzTally
     public override readonly string ToString() => $"plays {Plays}, ends {Ends}, wins {Wins}, nexts {Nexts}, reloads {Reloads}";
 }
 
-internal sealed class FuzzFailure(string message) : Exception(message);
+internal sealed class FuzzFailure : Exception
+{
+    public FuzzFailure(string message) : base(message) { }
+    public FuzzFailure(string message, Exception inner) : base(message, inner) { }
+}
