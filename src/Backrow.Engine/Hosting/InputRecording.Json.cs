@@ -16,12 +16,13 @@ public sealed partial class InputRecording
         MaxDepth = 8,
     };
 
-    // The file: { "format": 1, "seed": 7, "settings": { "level": 3 }, "frames": [ [held, x, y, pressed, released, w, h, dt], ... ] }
+    // The file: { "format": 1, "seed": 7, "clock": "2026-12-22T20:30:00" (optional), "settings": { "level": 3 }, "frames": [ [held, x, y, pressed, released, w, h, dt], ... ] }
     // Frames are short arrays, not objects, so an hour of input stays a few megabytes; their index is their place.
     private sealed class FileShape
     {
         public int? Format { get; set; }
         public int? Seed { get; set; }
+        public DateTime? Clock { get; set; }
         public Dictionary<string, int>? Settings { get; set; }
         public List<JsonElement>? Frames { get; set; }
     }
@@ -42,6 +43,7 @@ public sealed partial class InputRecording
             w.WriteStartObject();
             w.WriteNumber("format", CurrentFormat);
             w.WriteNumber("seed", Seed);
+            if (ClockStart is { } clock) w.WriteString("clock", DateTime.SpecifyKind(clock, DateTimeKind.Unspecified));
             w.WriteStartObject("settings");
             foreach ((string key, int value) in StartSettings) w.WriteNumber(key, value);
             w.WriteEndObject();
@@ -101,7 +103,7 @@ public sealed partial class InputRecording
         if (shape.Seed is not { } seed) throw new InvalidDataException("it has no \"seed\"");
         if (shape.Frames is not { } frames) throw new InvalidDataException("it has no \"frames\"");
 
-        var recording = new InputRecording(seed, shape.Settings);
+        var recording = new InputRecording(seed, shape.Settings, shape.Clock);
         for (int i = 0; i < frames.Count; i++)
         {
             InputSample sample = ReadFrame(frames[i], i);

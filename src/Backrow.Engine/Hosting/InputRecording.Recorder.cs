@@ -11,10 +11,11 @@ namespace Backrow.Engine.Hosting;
 public sealed class InputRecorder
 {
     /// <summary>Starts a recording of a session whose random source was seeded with
-    /// <paramref name="seed"/>; the settings store's values are taken now, before the first frame.</summary>
-    public InputRecorder(int seed, ISettingsStore startSettings)
+    /// <paramref name="seed"/>; the settings store's values (and the device clock's time, if given)
+    /// are taken now, so create the recorder before the runtime builds its first scene.</summary>
+    public InputRecorder(int seed, ISettingsStore startSettings, IDeviceClock? clock = null)
     {
-        Recording = new InputRecording(seed, Snapshot(startSettings));
+        Recording = new InputRecording(seed, Snapshot(startSettings), clock?.Now);
     }
 
     public InputRecording Recording { get; }

@@ -18,13 +18,20 @@ public sealed class InputReplayer(InputRecording recording)
 
     public bool Finished => Position >= Recording.FrameCount;
 
+    private FixedDeviceClock? clock;
+    private double playedSeconds;
+
     /// <summary>Headless services for the replay: the recording's seed, an in-memory store holding
-    /// its starting settings (or <paramref name="store"/>, filled with them).</summary>
+    /// its starting settings (or <paramref name="store"/>, filled with them), and, when the recording
+    /// holds the session's start time, a device clock that starts there and advances with the
+    /// recorded frame times.</summary>
     public EngineServices CreateServices(ISettingsStore? store = null)
     {
         store ??= new MemorySettingsStore();
         foreach ((string key, int value) in Recording.StartSettings) store.SetInt(key, value);
-        return EngineServices.CreateHeadless(Recording.Seed, store);
+        if (Recording.ClockStart is not { } start) return EngineServices.CreateHeadless(Recording.Seed, store);
+        clock = new FixedDeviceClock(start);
+        return new EngineServices(store, new RecordingHaptics(), new MemoryDebugLog(), clock, new Maths.RandomSource(Recording.Seed));
     }
 
     /// <summary>A runtime for the replay over <see cref="CreateServices"/>, scene built, no frame run.</summary>
@@ -55,6 +62,11 @@ public sealed class InputReplayer(InputRecording recording)
         InputSample sample = Recording.Samples[Position++];
         sample.ApplyTo(services.Input);
         frameSeconds = sample.FrameSeconds;
+        if (clock != null && Recording.ClockStart is { } start)
+        {
+            clock.Now = start.AddSeconds(playedSeconds);
+            playedSeconds += frameSeconds;
+        }
         return true;
     }
 }

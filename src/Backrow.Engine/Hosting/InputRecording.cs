@@ -36,15 +36,20 @@ public sealed partial class InputRecording
 
     private readonly List<InputSample> samples = [];
 
-    public InputRecording(int seed, IReadOnlyDictionary<string, int>? startSettings = null)
+    public InputRecording(int seed, IReadOnlyDictionary<string, int>? startSettings = null, DateTime? clockStart = null)
     {
         Seed = seed;
+        ClockStart = clockStart;
         StartSettings = new SortedDictionary<string, int>(
             startSettings?.ToDictionary() ?? new Dictionary<string, int>(), StringComparer.Ordinal);
     }
 
     /// <summary>The seed of the game's random source for the whole session.</summary>
     public int Seed { get; }
+
+    /// <summary>The device clock's local time when the session began, if it was recorded; a replay
+    /// shows that time advancing with the recorded frame times.</summary>
+    public DateTime? ClockStart { get; }
 
     /// <summary>Every key and value of the settings store before the first frame.</summary>
     public IReadOnlyDictionary<string, int> StartSettings { get; }

@@ -84,12 +84,38 @@ public sealed class InputRecordingTests : IDisposable
         InputRecording loaded = InputRecording.Load(path);
 
         Assert.Equal(33, loaded.Seed);
+        Assert.Null(loaded.ClockStart);
         Assert.Equal(recording.StartSettings, loaded.StartSettings);
         Assert.Equal(recording.Samples, loaded.Samples);
         Assert.True(new FileInfo(path).Length < 1024, "a few frames make a small file");
     }
 
+    /// <summary>Notes the device clock each frame.</summary>
+    private sealed class ClockWatcher : Behaviour
+    {
+        public static readonly List<DateTime> Seen = [];
+
+        protected internal override void Update() => Seen.Add(Services.DeviceClock.Now);
+    }
+
+    [Fact]
+    public void Replay_OfARecordingWithItsStartTime_ShowsThatTimeAdvancingWithTheFrames()
+    {
+        var start = new DateTime(2026, 12, 22, 23, 59, 59, 500);
+        var recording = new InputRecording(5, null, start);
+        float[] frameTimes = [0.25f, 0.5f, 0.125f];
+        for (int i = 0; i < frameTimes.Length; i++) recording.Add(new InputSample(i, false, 0f, 0f, false, false, 540, 960, frameTimes[i]));
+        var replayer = new InputReplayer(InputRecording.FromJson(recording.ToJson()));
+        ClockWatcher.Seen.Clear();
+
+        replayer.Play(replayer.CreateRuntime(scene => scene.AddRoot(new GameObject("w")).AddComponent<ClockWatcher>()));
+
+        Assert.Equal(start, replayer.Recording.ClockStart);
+        Assert.Equal([start, start.AddSeconds(0.25), start.AddSeconds(0.75)], ClockWatcher.Seen);
+    }
+
     [Theory]
+    [InlineData("{\"format\": 1, \"seed\": 1, \"clock\": \"noon\", \"frames\": []}", "not a recording's JSON")]
     [InlineData("", "not a recording's JSON")]
     [InlineData("[1, 2]", "not a recording's JSON")]
     [InlineData("null", "JSON null")]
