@@ -59,3 +59,9 @@ public sealed class BonusTouchFuzzTests : TouchFuzzTests
     [Theory, InlineData(1ul), InlineData(2ul), InlineData(3ul), InlineData(4ul)]
     public void RandomTouches_KeepTheRules_OnTheBonusLevel(ulong seed) => Fuzz(13, seed);
 }
+
+public sealed class LaterStagesTouchFuzzTests : TouchFuzzTests
+{
+    [Theory, InlineData(14, 1ul), InlineData(17, 2ul), InlineData(22, 3ul), InlineData(30, 4ul), InlineData(41, 5ul), InlineData(49, 6ul)]
+    public void RandomTouches_KeepTheRules_OnLevelsOfLaterStages(int level, ulong seed) => Fuzz(level, seed);
+}
