@@ -140,7 +140,8 @@ public sealed class HeadlessHost
 
     private void StepOne()
     {
-        Services.Input.Sample(held, pointer, pressQueued && held, releaseQueued && !held);
+        // Both edges are kept: a press and a release queued for the same frame are a one-frame tap.
+        Services.Input.Sample(held, pointer, pressQueued, releaseQueued);
         pressQueued = releaseQueued = false;
         Runtime.Frame(FrameSeconds);
     }

@@ -51,6 +51,21 @@ public sealed partial class FileSettingsStore
         }
     }
 
+    /// <summary>A writer killed between creating its temporary file and the rename leaves the file
+    /// behind. One older than a few seconds belongs to no running write: remove it.</summary>
+    private void RemoveStaleTemporaries()
+    {
+        try
+        {
+            string? folder = System.IO.Path.GetDirectoryName(Path);
+            if (folder == null || !Directory.Exists(folder)) return;
+            DateTime cutoff = utcNow() - TimeSpan.FromSeconds(10);
+            foreach (string file in Directory.EnumerateFiles(folder, $".{System.IO.Path.GetFileName(Path)}.*.tmp"))
+                if (File.GetLastWriteTimeUtc(file) < cutoff) TryDelete(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+    }
+
     private static void TryDelete(string file)
     {
         try { File.Delete(file); }

@@ -30,6 +30,7 @@ public sealed partial class FileSettingsStore : ISettingsStore
         Path = System.IO.Path.GetFullPath(path);
         this.log = log;
         this.utcNow = utcNow;
+        RemoveStaleTemporaries();
         Load();
     }
 

@@ -40,7 +40,7 @@ public sealed partial class GameManager
 
     private int PlaceSeated(int count)
     {
-        if (level > 1) teacherLocations.Shuffle();
+        if (level > 1) teacherLocations.Shuffle(Services.DeviceClock.Now);
         if (DuoBattle) teacherLocations.RemoveAll(spot => spot.CompareTag(GameTags.BoardPosition));
         count = Math.Min(count, teacherLocations.Count);
         for (int i = 0; i < count; i++)
@@ -57,7 +57,7 @@ public sealed partial class GameManager
     private int PlaceWalking(int count)
     {
         List<Transform> routes = CurrentScene.FindGameObjectsWithTag(GameTags.WalkPositions).ConvertAll(go => go.Transform);
-        routes.Shuffle();
+        routes.Shuffle(Services.DeviceClock.Now);
         count = Math.Min(count, routes.Count);
         for (int i = 0; i < count; i++)
         {

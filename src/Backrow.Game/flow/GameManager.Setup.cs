@@ -165,7 +165,7 @@ public sealed partial class GameManager
         List<GameObject> seats = CurrentScene.FindGameObjectsWithTag(GameTags.PlayerPosition);
         var copies = new List<TransformCopy>(seats.Count);
         foreach (GameObject seat in seats) copies.Add(new TransformCopy(seat.Transform.Position, seat.Transform.Rotation));
-        copies.Shuffle();
+        copies.Shuffle(Services.DeviceClock.Now);
         for (int i = 0; i < seats.Count; i++) seats[i].Transform.SetPositionAndRotation(copies[i].position, copies[i].rotation);
     }
 }

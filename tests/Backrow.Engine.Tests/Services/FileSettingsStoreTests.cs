@@ -25,6 +25,22 @@ public sealed class FileSettingsStoreTests : IDisposable
     private string[] FolderEntries() => Directory.GetFileSystemEntries(folder).Select(Path.GetFileName).Order().ToArray()!;
 
     [Fact]
+    public void Load_RemovesTemporariesLeftByAKilledWriter_ButNotOneStillBeingWritten()
+    {
+        string stale = Path.Combine(folder, ".settings.json.4242.0123.tmp");
+        string fresh = Path.Combine(folder, ".settings.json.4243.4567.tmp");
+        File.WriteAllText(stale, "{\"level\": 3");
+        File.WriteAllText(fresh, "{\"level\": 4");
+        File.SetLastWriteTimeUtc(stale, LoadTime - TimeSpan.FromMinutes(5));
+        File.SetLastWriteTimeUtc(fresh, LoadTime);
+
+        Open();
+
+        Assert.False(File.Exists(stale));
+        Assert.True(File.Exists(fresh));
+    }
+
+    [Fact]
     public void MissingFile_ReadsDefaults_AndTheFirstWriteCreatesTheFolder()
     {
         string nested = Path.Combine(folder, "a", "b", "settings.json");

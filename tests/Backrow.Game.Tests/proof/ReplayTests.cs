@@ -82,16 +82,15 @@ public sealed class FuzzReplayTests
 {
     // Levels past the first deal teacher spots, routes and tidy copies with a shuffle seeded from the
     // wall clock (ArrayExtension.Shuffle), which a recording cannot hold: they replay differently.
-    private const string ClockShuffle = "the shuffle of the level set-up is seeded from the wall clock";
 
     [Theory]
     [InlineData(1)]
     [InlineData(4)]
     [InlineData(13)]
-    [InlineData(2, Skip = ClockShuffle)]
-    [InlineData(3, Skip = ClockShuffle)]
-    [InlineData(5, Skip = ClockShuffle)]
-    [InlineData(9, Skip = ClockShuffle)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(5)]
+    [InlineData(9)]
     public void RecordedRandomTouches_ReplayToTheSameScene_ThroughReloads(int level)
     {
         CsCheck.PCG pcg = new(5u, 100ul + (ulong)level);
