@@ -41,11 +41,12 @@ public sealed class HeadlessRunner(HostOptions options, GameHooks hooks, RunRepo
             session.Frame(dt);
             stats.Add(Stopwatch.GetElapsedTime(started).TotalMilliseconds);
             if (options.Levels is { } levels && session.LevelsPlayed >= levels) break;
-            // A level that never ends (a mode the bots cannot play yet) ends the run instead of idling on.
+            // A level the bot cannot finish stays open in the report, and the run goes on with the next
+            // level, stored as the next button would store it.
             if (options.Frames == null && session.Report.Levels[^1].Frames >= FramesPerLevelCap)
             {
-                services.Log.LogWarning($"Level {session.Report.Levels[^1].Level} did not end within {FramesPerLevelCap} frames; stopping.");
-                break;
+                services.Log.LogWarning($"Level {session.Report.Levels[^1].Level} did not end within {FramesPerLevelCap} frames; left open, going on with the next.");
+                session.SkipLevel();
             }
         }
 

@@ -55,6 +55,13 @@ public sealed class RunSession
         return drawn;
     }
 
+    /// <summary>Leaves the current level open and loads the next one, as the next button would.</summary>
+    public void SkipLevel()
+    {
+        Backrow.Game.Flow.SavedProgress.AdvanceLevel(Services.Settings);
+        Runtime.Reload();
+    }
+
     /// <summary>The bot's pointer for the next frame. A bot that throws counts as game code: the
     /// exception is logged and counted and the pointer stays up.</summary>
     public PointerSample BotSample(IAutoplayer bot, int screenWidth, int screenHeight)

@@ -118,6 +118,33 @@ public class RunSessionTests
     }
 
     [Fact]
+    public void HeadlessRun_LeavesALevelThatNeverEndsOpen_AndGoesOnWithTheNext()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), $"backrow-skip-{Guid.NewGuid():N}");
+        string report = Path.Combine(folder, "report.json");
+        string settings = Path.Combine(folder, "settings.json");
+        TextWriter old = Console.Error;
+        Console.SetError(TextWriter.Null);
+        try
+        {
+            var options = new HostOptions { Headless = true, Levels = 2, Level = 5, SettingsPath = settings, ReportPath = report };
+            int code = Program.Run(options, new GameHooks(_ => { }));
+
+            Assert.Equal(0, code);
+            using var doc = JsonDocument.Parse(File.ReadAllText(report));
+            JsonElement[] levels = doc.RootElement.GetProperty("levels").EnumerateArray().ToArray();
+            Assert.Equal(new[] { 5, 6 }, levels.Take(2).Select(l => l.GetProperty("level").GetInt32()));
+            Assert.All(levels.Take(2), l => Assert.Equal(HeadlessRunner.FramesPerLevelCap, l.GetProperty("frames").GetInt32()));
+            Assert.Contains("\"level\": 7", File.ReadAllText(settings));
+        }
+        finally
+        {
+            Console.SetError(old);
+            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
     public void HeadlessRun_ExitsNonZeroAndStillWritesTheReport_WhenTheSceneCannotBeBuilt()
     {
         string path = Path.Combine(Path.GetTempPath(), $"backrow-report-{Guid.NewGuid():N}.json");
