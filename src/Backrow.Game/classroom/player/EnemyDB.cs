@@ -57,16 +57,7 @@ public sealed class EnemyDB : Behaviour
         timerShoot += dt;
         if (!shoot || timerShoot < ThrowIntervalSeconds || scanned) return;
         timerShoot = 0f;
-        if (anim?.GetCurrentStateName(2) == "Shoot1")
-        {
-            anim.SetTrigger("Shoot2");
-            StartCoroutine(ShootCor(-1));
-        }
-        else
-        {
-            anim?.SetTrigger("Shoot1");
-            StartCoroutine(ShootCor(1));
-        }
+        Throws.StartWithNextHand(this, anim, ShootCor);
     }
 
     /// <summary>One throw at the player's student's head; released half a unit in front of the

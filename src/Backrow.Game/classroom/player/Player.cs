@@ -101,16 +101,7 @@ public sealed partial class Player : Behaviour
         if (Input.GetMouseButton(0) && timerShoot >= ThrowIntervalSeconds)
         {
             timerShoot = 0f;
-            if (anim?.GetCurrentStateName(2) == "Shoot1")
-            {
-                anim.SetTrigger("Shoot2");
-                StartCoroutine(ShootCor(-1));
-            }
-            else
-            {
-                anim?.SetTrigger("Shoot1");
-                StartCoroutine(ShootCor(1));
-            }
+            Throws.StartWithNextHand(this, anim, ShootCor);
         }
     }
 

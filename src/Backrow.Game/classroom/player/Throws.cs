@@ -6,6 +6,22 @@ public static class Throws
     /// <summary>Scale of the ball held in the hand, in the hand's space.</summary>
     public const float HandBallScale = 0.6686f;
 
+    /// <summary>The hand pick: a thrower whose throw layer is in "Shoot1" throws with the left hand
+    /// ("Shoot2"), otherwise with the right ("Shoot1"), so the hands alternate.</summary>
+    public static void StartWithNextHand(Behaviour thrower, Animator? anim, Func<int, IEnumerator<object?>> shootCor)
+    {
+        if (anim?.GetCurrentStateName(2) == "Shoot1")
+        {
+            anim.SetTrigger("Shoot2");
+            thrower.StartCoroutine(shootCor(-1));
+        }
+        else
+        {
+            anim?.SetTrigger("Shoot1");
+            thrower.StartCoroutine(shootCor(1));
+        }
+    }
+
     /// <summary>A copy of the ball under the hand, kinematic, its collider off.</summary>
     public static GameObject HoldInHand(Scene scene, Template paperBall, Transform hand)
     {
