@@ -70,6 +70,8 @@ public sealed class WindowHost
     private int RunOpen(bool paced)
     {
         Raylib.SetWindowMinSize(180, 320);
+        // Escape belongs to the settings panel, not to closing the window (raylib's default).
+        Raylib.SetExitKey(KeyboardKey.Null);
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
 
         string assets = Path.Combine(AppContext.BaseDirectory, "assets");
@@ -91,6 +93,7 @@ public sealed class WindowHost
         {
             long started = clock.ElapsedTicks;
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+            if (bot == null) KeyboardShortcuts.Apply(session.Scene, KeyPressed);
             if (paced && services.TargetFrameRate != appliedFps)
             {
                 appliedFps = services.TargetFrameRate;
@@ -132,6 +135,14 @@ public sealed class WindowHost
     public static bool SoftwareGlLikely =>
         Environment.GetEnvironmentVariable("LIBGL_ALWAYS_SOFTWARE") is { Length: > 0 } v && v != "0" && !v.Equals("false", StringComparison.OrdinalIgnoreCase)
         || (OperatingSystem.IsLinux() && !Directory.Exists("/dev/dri"));
+
+    private static bool KeyPressed(KeyboardShortcuts.Key key) => key switch
+    {
+        KeyboardShortcuts.Key.Confirm => Raylib.IsKeyPressed(KeyboardKey.Space) || Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter),
+        KeyboardShortcuts.Key.Restart => Raylib.IsKeyPressed(KeyboardKey.R),
+        KeyboardShortcuts.Key.Settings => Raylib.IsKeyPressed(KeyboardKey.Escape),
+        _ => false,
+    };
 
     private static void SampleInput(EngineServices services, RunSession session, IAutoplayer? bot, int width, int height)
     {
