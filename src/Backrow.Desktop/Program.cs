@@ -13,7 +13,7 @@ public static class Program
     private static readonly Action<Scene> BuildScene = LevelScene.Build;
 
     /// <summary>The game's bots for --autoplay, by the mode names of the run report.</summary>
-    private static readonly Dictionary<string, Func<IAutoplayer>> Bots = new()
+    internal static readonly Dictionary<string, Func<IAutoplayer>> Bots = new()
     {
         ["classic"] = () => new ClassicAutoplay(),
         ["students"] = () => new TargetsAutoplay(),
@@ -41,6 +41,11 @@ public static class Program
         {
             Console.WriteLine(OptionParser.Usage);
             return 0;
+        }
+        if (SessionTape.CheckReplay(options) is { } problem)
+        {
+            Console.Error.WriteLine($"backrow: {problem}");
+            return 2;
         }
         GameHooks hooks = options.Demo
             ? new GameHooks(DemoScene.Build)

@@ -21,6 +21,12 @@ public sealed record HostOptions
     /// <summary>Stop once this many levels have been played (scene loads after the first count).</summary>
     public int? Levels { get; init; }
     public string? ReportPath { get; init; }
+
+    /// <summary>Write every input sample of the session, with its seed, to this file at exit.</summary>
+    public string? RecordPath { get; init; }
+
+    /// <summary>Play a recorded session back instead of reading the mouse.</summary>
+    public string? ReplayPath { get; init; }
     public bool Fullscreen { get; init; }
 
     /// <summary>Run the engine's own demo scene instead of the game (renderer checks).</summary>

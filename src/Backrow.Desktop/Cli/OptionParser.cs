@@ -21,6 +21,8 @@ public static class OptionParser
           --autoplay         let the test bots play
           --levels N         stop after N levels have been played
           --report PATH      write a JSON report of the run
+          --record PATH      record every input of the session (with its seed) to PATH
+          --replay PATH      play a recorded session back, exactly as it was played
           --fullscreen       start in fullscreen (F11 toggles)
           --demo             show the engine's demo scene instead of the game
           --help             show this text
@@ -46,6 +48,8 @@ public static class OptionParser
                 "--autoplay" => options with { Autoplay = true },
                 "--levels" => options with { Levels = PositiveInt(flag, Value(args, ref i)) },
                 "--report" => options with { ReportPath = Path(flag, Value(args, ref i)) },
+                "--record" => options with { RecordPath = Path(flag, Value(args, ref i)) },
+                "--replay" => options with { ReplayPath = Path(flag, Value(args, ref i)) },
                 "--fullscreen" => options with { Fullscreen = true },
                 "--demo" => options with { Demo = true },
                 "--help" or "-h" => options with { Help = true },

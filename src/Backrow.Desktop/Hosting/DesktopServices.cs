@@ -7,11 +7,11 @@ namespace Backrow.Desktop.Hosting;
 /// <summary>The services of a real run, chosen from the command line.</summary>
 public static class DesktopServices
 {
-    public static EngineServices Create(HostOptions options, IHaptics haptics, IDebugLog log)
+    public static EngineServices Create(HostOptions options, IHaptics haptics, IDebugLog log, IDeviceClock? clock = null)
     {
         ISettingsStore settings = OpenSettings(options, log);
         var random = options.Seed is { } seed ? new RandomSource(seed) : new RandomSource();
-        var services = new EngineServices(settings, haptics, log, new SystemDeviceClock(), random);
+        var services = new EngineServices(settings, haptics, log, clock ?? new SystemDeviceClock(), random);
         ApplyStartLevel(options, settings);
         return services;
     }

@@ -21,7 +21,7 @@ public sealed class HeadlessRunner(HostOptions options, GameHooks hooks, RunRepo
 
     public int Run()
     {
-        EngineServices services = DesktopServices.Create(options, new RecordingHaptics(), new ConsoleDebugLog());
+        EngineServices services = SessionTape.CreateServices(options, new RecordingHaptics(), new ConsoleDebugLog(), out SessionTape tape);
         services.Input.SetScreenSize(ScreenWidth, ScreenHeight);
         var session = new RunSession(services, hooks, report);
         IAutoplayer? bot = options.Autoplay ? Autoplay.Create(hooks, services.Log) : null;
@@ -29,16 +29,23 @@ public sealed class HeadlessRunner(HostOptions options, GameHooks hooks, RunRepo
         int limit = options.Frames ?? (options.Levels is { } n ? n * FramesPerLevelCap : DefaultFrames);
         var stats = new FrameStats();
 
+        if (tape.Replaying && options.Frames == null) limit = int.MaxValue;
         while (session.Frames < limit)
         {
             long started = Stopwatch.GetTimestamp();
-            if (bot != null)
+            float frameSeconds = dt;
+            if (tape.Replaying)
+            {
+                if (!tape.TryReplay(services, out frameSeconds)) break;
+            }
+            else if (bot != null)
             {
                 PointerSample s = session.BotSample(bot, ScreenWidth, ScreenHeight);
                 services.Input.Sample(s.Held, s.Position);
             }
             else services.Input.Sample(false, new System.Numerics.Vector2(ScreenWidth / 2f, ScreenHeight / 2f));
-            session.Frame(dt);
+            tape.Capture(services.Input, frameSeconds);
+            session.Frame(frameSeconds);
             stats.Add(Stopwatch.GetElapsedTime(started).TotalMilliseconds);
             if (options.Levels is { } levels && session.LevelsPlayed >= levels) break;
             // A level the bot cannot finish stays open in the report, and the run goes on with the next
@@ -50,6 +57,7 @@ public sealed class HeadlessRunner(HostOptions options, GameHooks hooks, RunRepo
             }
         }
 
+        tape.Save();
         if (options.Bench) Console.WriteLine(stats.Summary());
         return 0;
     }

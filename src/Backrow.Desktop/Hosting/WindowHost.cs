@@ -77,7 +77,7 @@ public sealed class WindowHost
         string assets = Path.Combine(AppContext.BaseDirectory, "assets");
         using var haptics = new DesktopHaptics();
         if (options.ScreenshotPath == null && !options.Bench) haptics.OpenAudio();
-        EngineServices services = DesktopServices.Create(options, haptics, new ConsoleDebugLog());
+        EngineServices services = SessionTape.CreateServices(options, haptics, new ConsoleDebugLog(), out SessionTape tape);
         using var font = new FontAtlas(assets);
         using var renderer = new SceneRenderer(assets, font);
 
@@ -93,7 +93,8 @@ public sealed class WindowHost
         {
             long started = clock.ElapsedTicks;
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
-            if (bot == null) KeyboardShortcuts.Apply(session.Scene, KeyPressed);
+            // Keys act outside the recorded input: a recording of a session replays without them.
+            if (bot == null && !tape.Replaying && options.RecordPath == null) KeyboardShortcuts.Apply(session.Scene, KeyPressed);
             if (paced && services.TargetFrameRate != appliedFps)
             {
                 appliedFps = services.TargetFrameRate;
@@ -102,9 +103,13 @@ public sealed class WindowHost
 
             int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
             services.Input.SetScreenSize(width, height);
-            SampleInput(services, session, bot, width, height);
-
             float dt = options.FrameSeconds ?? Raylib.GetFrameTime();
+            if (tape.Replaying)
+            {
+                if (!tape.TryReplay(services, out dt)) break;
+            }
+            else SampleInput(services, session, bot, width, height);
+            tape.Capture(services.Input, dt);
             haptics.Tick(dt);
             bool last = frameLimit is { } limit && session.Frames + 1 >= limit;
 
@@ -119,6 +124,7 @@ public sealed class WindowHost
             if (options.Levels is { } levels && session.LevelsPlayed >= levels) break;
         }
 
+        tape.Save();
         if (options.Bench)
         {
             Console.WriteLine(stats.Summary());

@@ -1,0 +1,84 @@
+using Backrow.Desktop.Cli;
+using Backrow.Engine.Hosting;
+using Backrow.Engine.Input;
+using Backrow.Engine.Services;
+
+namespace Backrow.Desktop.Hosting;
+
+/// <summary>
+/// --record and --replay, for either host. A recorded session runs on a fixed seed and a device
+/// clock that advances with the frame times, so its replay draws the same numbers and reads the same
+/// clock; a replay runs on the recording's own settings in memory and never touches the player's file.
+/// </summary>
+public sealed class SessionTape
+{
+    private readonly InputRecorder? recorder;
+    private readonly InputReplayer? replayer;
+    private readonly FixedDeviceClock? clock;
+    private readonly DateTime start;
+    private readonly string? recordPath;
+    private double elapsedSeconds;
+
+    private SessionTape(InputRecorder? recorder, InputReplayer? replayer, FixedDeviceClock? clock, string? recordPath)
+    {
+        this.recorder = recorder;
+        this.replayer = replayer;
+        this.clock = clock;
+        this.recordPath = recordPath;
+        start = clock?.Now ?? default;
+    }
+
+    public bool Replaying => replayer != null;
+
+    /// <summary>The run's services, with the tape that records or replays them.</summary>
+    public static EngineServices CreateServices(HostOptions options, IHaptics haptics, IDebugLog log, out SessionTape tape)
+    {
+        if (options.ReplayPath != null)
+        {
+            var replayer = new InputReplayer(InputRecording.Load(options.ReplayPath));
+            tape = new SessionTape(null, replayer, null, null);
+            return replayer.CreateServices();
+        }
+        if (options.RecordPath != null)
+        {
+            int seed = options.Seed ?? Environment.TickCount;
+            var sessionClock = new FixedDeviceClock(DateTime.Now);
+            EngineServices services = DesktopServices.Create(options with { Seed = seed }, haptics, log, sessionClock);
+            tape = new SessionTape(new InputRecorder(seed, services.Settings, sessionClock), null, sessionClock, options.RecordPath);
+            return services;
+        }
+        tape = new SessionTape(null, null, null, null);
+        return DesktopServices.Create(options, haptics, log);
+    }
+
+    /// <summary>A clear reason why the file cannot be replayed, or null when it can.</summary>
+    public static string? CheckReplay(HostOptions options)
+    {
+        if (options.ReplayPath == null) return null;
+        try
+        {
+            InputRecording.Load(options.ReplayPath);
+            return null;
+        }
+        catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
+        {
+            return $"cannot replay '{options.ReplayPath}': {e.Message}";
+        }
+    }
+
+    /// <summary>Replay: writes the next recorded sample into the input; false when the recording is over.</summary>
+    public bool TryReplay(EngineServices services, out float frameSeconds) =>
+        replayer!.TryApplyNext(services, out frameSeconds);
+
+    /// <summary>Record: notes the frame's input (already sampled) and moves the session clock on.</summary>
+    public void Capture(InputState input, float frameSeconds)
+    {
+        if (recorder == null) return;
+        recorder.Capture(input, frameSeconds);
+        clock!.Now = start.AddSeconds(elapsedSeconds);
+        elapsedSeconds += frameSeconds;
+    }
+
+    /// <summary>Writes the recording, if this run records.</summary>
+    public void Save() => recorder?.Recording.Save(recordPath!);
+}

@@ -1,0 +1,59 @@
+using System.Text.Json;
+using Backrow.Desktop.Cli;
+using Backrow.Desktop.GameLink;
+using Backrow.Desktop.Hosting;
+using Backrow.Game.Content;
+
+namespace Backrow.Desktop.Tests.Hosting;
+
+[Collection(Backrow.Desktop.Tests.Support.ConsoleCollection.Name)]
+public class SessionTapeTests
+{
+    private static GameHooks Game() => new(LevelScene.Build, new GameLevelObserver(), () => new GameAutoplay(Program.Bots));
+
+    private static string Levels(string report)
+    {
+        using var doc = JsonDocument.Parse(File.ReadAllText(report));
+        return doc.RootElement.GetProperty("levels").ToString();
+    }
+
+    [Fact]
+    public void RecordedSession_ReplaysToTheSameLevels_WithoutTheBot()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), $"backrow-tape-{Guid.NewGuid():N}");
+        Directory.CreateDirectory(folder);
+        string tape = Path.Combine(folder, "session.json");
+        TextWriter old = Console.Error;
+        Console.SetError(TextWriter.Null);
+        try
+        {
+            var record = new HostOptions { Headless = true, Autoplay = true, Level = 2, Frames = 1800, RecordPath = tape, ReportPath = Path.Combine(folder, "a.json") };
+            Assert.Equal(0, Program.Run(record, Game()));
+            var replay = new HostOptions { Headless = true, ReplayPath = tape, ReportPath = Path.Combine(folder, "b.json") };
+            Assert.Equal(0, Program.Run(replay, Game()));
+
+            string played = Levels(record.ReportPath!);
+            Assert.Contains("\"win\":true", played.Replace(" ", ""));
+            Assert.Equal(played, Levels(replay.ReportPath!));
+        }
+        finally
+        {
+            Console.SetError(old);
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void CheckReplay_GivesAClearReason_ForABadFile()
+    {
+        string file = Path.Combine(Path.GetTempPath(), $"backrow-bad-tape-{Guid.NewGuid():N}.json");
+        File.WriteAllText(file, "{\"format\": 1, \"seed\": 3");
+        try
+        {
+            string? problem = SessionTape.CheckReplay(new HostOptions { ReplayPath = file });
+            Assert.NotNull(problem);
+            Assert.Contains("cannot replay", problem);
+        }
+        finally { File.Delete(file); }
+    }
+}
