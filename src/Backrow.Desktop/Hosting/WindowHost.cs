@@ -57,12 +57,15 @@ public sealed class WindowHost
             Console.Error.WriteLine("backrow: could not open a window (is a display available?)");
             return 1;
         }
+        WindowPlacement? placement = WindowPlacement.For(options, new ConsoleDebugLog());
+        placement?.Restore();
         try
         {
             return RunOpen(paced);
         }
         finally
         {
+            placement?.Save();
             Raylib.CloseWindow();
         }
     }
