@@ -65,6 +65,10 @@ public sealed class Rigidbody : Component
     /// Light bodies pushed out of an overlap can otherwise leave at absurd speeds.</summary>
     public float MaxLinearVelocity { get; set; } = float.PositiveInfinity;
 
+    /// <summary>Top spin in radians per second (default unlimited), enforced after every step. One
+    /// random torque on a very light body would otherwise spin it through whatever it touches.</summary>
+    public float MaxAngularVelocity { get; set; } = float.PositiveInfinity;
+
     /// <summary>Stops the body from turning under contacts, joints and torques (default false).</summary>
     public bool FreezeRotation { get => freezeRotation; set { freezeRotation = value; Body?.ApplySettings(); } }
 

@@ -268,4 +268,17 @@ public class RigidbodyTests
         Assert.Equal(20f, body.Velocity.Length(), 3);
         Assert.Equal(0.6f, body.Velocity.X / 20f, 3);
     }
+
+    [Fact]
+    public void MaxAngularVelocity_CapsTheSpinAfterEachStep()
+    {
+        var f = new PhysicsFixture();
+        GameObject ball = f.Ball("ball", new Vector3(0, 5, 0), mass: 0.0155f);
+        var body = ball.GetComponent<Rigidbody>()!;
+        body.UseGravity = false;
+        body.MaxAngularVelocity = 7f;
+        body.AddTorque(new Vector3(0f, 10f, 0f));
+        f.Step();
+        Assert.Equal(7f, body.AngularVelocity.Length(), 3);
+    }
 }

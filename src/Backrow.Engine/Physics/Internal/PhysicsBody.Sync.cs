@@ -117,18 +117,26 @@ internal sealed partial class PhysicsBody
             return;
         }
         if (!Jitter.IsActive && !HasBodyAncestor) return;
-        ClampSpeed(rb.MaxLinearVelocity);
+        ClampSpeed(rb.MaxLinearVelocity, rb.MaxAngularVelocity);
         Quaternion rotation = Orientation;
         Vector3 pivot = CenterOfMassPosition - Vector3.Transform(CenterOfMass, rotation);
         if (Frame.Parent == null) Frame.SetLocalPositionAndRotation(pivot, rotation);
         else Frame.SetPositionAndRotation(pivot, rotation);
     }
 
-    private void ClampSpeed(float maxSpeed)
+    private void ClampSpeed(float maxSpeed, float maxSpin)
     {
-        if (float.IsPositiveInfinity(maxSpeed)) return;
-        JVector v = Jitter.Velocity;
-        float speed = v.Length();
-        if (speed > maxSpeed) Jitter.Velocity = v * (maxSpeed / speed);
+        if (!float.IsPositiveInfinity(maxSpeed))
+        {
+            JVector v = Jitter.Velocity;
+            float speed = v.Length();
+            if (speed > maxSpeed) Jitter.Velocity = v * (maxSpeed / speed);
+        }
+        if (!float.IsPositiveInfinity(maxSpin))
+        {
+            JVector w = Jitter.AngularVelocity;
+            float spin = w.Length();
+            if (spin > maxSpin) Jitter.AngularVelocity = w * (maxSpin / spin);
+        }
     }
 }

@@ -10,6 +10,10 @@ internal static class PropBuilder
     public const float PaperBallMassKg = 0.0155f;
     public const float PaperBallMaxSpeed = 20f;
 
+    /// <summary>The throws add one random torque to a very light body, which alone would spin a paper
+    /// ball thousands of radians a second; the usual engine default for rigid bodies caps it.</summary>
+    public const float MaxSpinRadiansPerSecond = 7f;
+
     /// <summary>Mass of a book, kg: with the teacher's force factor of 100 a book lands at the
     /// head it was thrown at, whatever the distance.</summary>
     public const float BookMassKg = 1.1f;
@@ -27,10 +31,9 @@ internal static class PropBuilder
         ball.AddComponent(new MeshRenderer { Mesh = Crumple.Value, Material = Paper });
         // A throw leaves the hand at about 10 units/s; the cap only stops balls squeezed out of a
         // pile of frozen ones from leaving the room.
-        ball.AddComponent(new Rigidbody { Mass = PaperBallMassKg, Drag = 0f, AngularDrag = 0.5f, MaxLinearVelocity = PaperBallMaxSpeed });
+        ball.AddComponent(new Rigidbody { Mass = PaperBallMassKg, Drag = 0f, AngularDrag = 0.5f, MaxLinearVelocity = PaperBallMaxSpeed, MaxAngularVelocity = MaxSpinRadiansPerSecond });
         ball.AddComponent(new SphereCollider { Radius = 0.5f, IsTrigger = true });
         ball.AddComponent<Classroom.PaperBall>();
-        ball.AddComponent<SpinLimit>();
         return ball;
     }
 
@@ -52,11 +55,10 @@ internal static class PropBuilder
     {
         if (book.GetComponent<KillerBook>() != null) return;
         Vector3 size = book.GetComponent<MeshRenderer>()?.Mesh is { } mesh ? mesh.Bounds.Max - mesh.Bounds.Min : new Vector3(0.24f, 0.05f, 0.32f);
-        book.AddComponent(new Rigidbody { Mass = BookMassKg, IsKinematic = true, AngularDrag = 0.2f });
+        book.AddComponent(new Rigidbody { Mass = BookMassKg, IsKinematic = true, AngularDrag = 0.2f, MaxAngularVelocity = MaxSpinRadiansPerSecond });
         book.AddComponent(new BoxCollider { Size = size });
         book.AddComponent<KillerBook>();
         book.AddComponent<HandGrip>();
-        book.AddComponent<SpinLimit>();
     }
 
     public static GameObject VictoryEffect()
