@@ -19,7 +19,9 @@ if (store.MovedAsidePath != null)
 }
 for (int i = 0; i < 200; i++) store.SetInt($"p{i:000}", 1000 + i);
 
-int n = store.GetInt("n");
+// Resume from "m": a writer killed between its two writes leaves n one ahead, and starting
+// from n would then write n two ahead of m.
+int n = store.GetInt("m");
 Console.WriteLine($"writing from {n}");
 Console.Out.Flush();
 while (true)
