@@ -16,6 +16,8 @@ public static class BonusPlayer
         player.handR = rig.HandR;
         player.handL = rig.HandL;
         player.PaperBall = CharacterTemplates.PaperBall();
+        player.shootForce = PropBuilder.ThrowForce;
+        player.shootDist = PropBuilder.ThrowDistanceDivisor;
         player.teacherExpressions = BubbleSprites.Happy;
         BubbleBuilder.Build(rig.Root.Transform, new Vector3(0.3f, rig.HeadTop + 0.28f, 0f), BubbleSprites.Happy);
         return rig.Root;

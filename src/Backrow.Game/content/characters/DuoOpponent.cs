@@ -14,6 +14,8 @@ public static class DuoOpponent
         opponent.Name = Name;
         var bot = opponent.AddComponent<EnemyDB>();
         bot.PaperBall = CharacterTemplates.PaperBall();
+        bot.shootForce = PropBuilder.ThrowForce;
+        bot.shootDist = PropBuilder.ThrowDistanceDivisor;
         bot.handR = opponent.Transform.FindDeep("HandR");
         bot.handL = opponent.Transform.FindDeep("HandL");
         return opponent;

@@ -10,6 +10,14 @@ internal static class PropBuilder
     public const float PaperBallMassKg = 0.0155f;
     public const float PaperBallMaxSpeed = 20f;
 
+    /// <summary>The throwers' authored force settings for this ball. The throw's factor is
+    /// shootForce + d / shootDist; with the class defaults (1 and 3) it grows with the distance,
+    /// which lands a lob on the head only around 7 units and sends longer ones over it into the
+    /// wall. A factor of about 3.3 at every distance brings this ball down on the aim point from a
+    /// front-row desk to the far corner of the lecture hall.</summary>
+    public const float ThrowForce = 3.2f;
+    public const float ThrowDistanceDivisor = 50f;
+
     /// <summary>The throws add one random torque to a very light body, which alone would spin a paper
     /// ball thousands of radians a second; the usual engine default for rigid bodies caps it.</summary>
     public const float MaxSpinRadiansPerSecond = 7f;

@@ -43,6 +43,8 @@ internal static class StudentBuilder
         player.handR = rig.HandR;
         player.handL = rig.HandL;
         player.PaperBall = CharacterTemplates.PaperBall();
+        player.shootForce = PropBuilder.ThrowForce;
+        player.shootDist = PropBuilder.ThrowDistanceDivisor;
         player.teacherScanningExpressions = BubbleSprites.Worried;
         player.teacherWritingExpressions = BubbleSprites.Happy;
         player.shotExpressions = BubbleSprites.Hurt;

@@ -104,6 +104,32 @@ public class TargetsScenarioTests
     }
 
     [Theory]
+    [InlineData(25)]
+    [InlineData(41)]
+    public void DuoBattle_FromTheFarthestSeatDealt_BothStudentsStillReachEachOther(int level)
+    {
+        // Lobs from too far sail over the opponent's head; a seat the shuffle can deal must not
+        // leave both students throwing into the walls for ever.
+        var losses = new List<string>();
+        for (int bout = 0; bout < 3; bout++)
+        {
+            (HeadlessHost host, GameManager gm, int _) = Start(level, 1 + bout, authoredSeats: true);
+            Transform opponentSeat = host.Scene.Find(RoomSpots.OpponentSeat)!.Transform;
+            Transform farthest = host.Scene.FindGameObjectsWithTag(GameTags.PlayerPosition)
+                .Select(seat => seat.Transform)
+                .MaxBy(seat => System.Numerics.Vector3.Distance(seat.Position, opponentSeat.Position))!;
+            gm.player.Transform.Parent!.SetPositionAndRotation(farthest.Position, farthest.Rotation);
+            float full = gm.player.initialHP;
+
+            Assert.True(PlayToTheEnd(host, gm, 3 * FramesPerMinute), $"the level never ended from {farthest.Position}");
+            Assert.True(gm.player.HP < full, "the opponent never reached the player");
+            if (gm.win) return;
+            losses.Add($"lost with the opponent at {gm.HPStudents[0].HP}");
+        }
+        Assert.Fail(string.Join("; ", losses));
+    }
+
+    [Theory]
     [InlineData(13, 1)]
     [InlineData(21, 2)]
     [InlineData(29, 3)]
