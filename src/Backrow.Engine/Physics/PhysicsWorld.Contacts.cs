@@ -120,9 +120,24 @@ public sealed partial class PhysicsWorld
         return null;
     }
 
+    // Jitter reports a step's new contacts in an order that can change from process to process;
+    // told in collider order, two hits in one step (two students knocked out together) settle the
+    // same way in a replay as in the session it recorded.
+    private static readonly Comparison<PendingContact> ByColliders = (x, y) =>
+    {
+        var (x1, x2) = PairKey(x.A, x.B);
+        var (y1, y2) = PairKey(y.A, y.B);
+        return x1 != y1 ? x1.CompareTo(y1) : x2.CompareTo(y2);
+    };
+
+    private static readonly Comparison<TriggerPair> TriggersByColliders = (x, y) =>
+        x.A.Id != y.A.Id ? x.A.Id.CompareTo(y.A.Id) : x.B.Id.CompareTo(y.B.Id);
+
     private void DispatchContacts()
     {
         CarryRestingTriggers();
+        if (pendingContacts.Count > 1) pendingContacts.Sort(ByColliders);
+        if (triggerEntries.Count > 1) triggerEntries.Sort(TriggersByColliders);
         for (int i = 0; i < pendingContacts.Count; i++)
         {
             PendingContact c = pendingContacts[i];

@@ -68,8 +68,10 @@ public sealed partial class PhysicsWorld
     private World CreateWorld()
     {
         // Two sweep passes catch a small fast body against what it meets; Jitter's default of four
-        // doubles the cost of a busy step for no difference we can see.
-        var w = new World { Gravity = gravity.ToJ(), CcdIterations = 2 };
+        // doubles the cost of a busy step for no difference we can see. The regular solve order
+        // follows hash sets of contacts, whose order changes from process to process: a recorded
+        // session replayed elsewhere would drift apart at the first pile of balls.
+        var w = new World { Gravity = gravity.ToJ(), CcdIterations = 2, SolveMode = SolveMode.Deterministic };
         // Keep Jitter's own filter (it smooths contacts on the inner edges of triangle meshes) behind ours.
         w.NarrowPhaseFilter = new ContactFilter(this, w.NarrowPhaseFilter);
         w.BroadPhaseFilter = new PairFilter(this);

@@ -32,9 +32,10 @@ public class CommandLineProcessTests
     public void HeadlessAutoplay_PlaysFromLevelToLevel_WithoutExceptions()
     {
         string report = Path.Combine(Path.GetTempPath(), $"backrow-auto-{Guid.NewGuid():N}.json");
+        string settings = Path.ChangeExtension(report, ".settings.json");
         try
         {
-            var run = DesktopProcess.Run("--headless", "--autoplay", "--level", "1", "--levels", "4", "--seed", "5", "--report", report);
+            var run = DesktopProcess.Run("--headless", "--autoplay", "--level", "1", "--levels", "4", "--seed", "5", "--report", report, "--settings", settings);
 
             Assert.True(run.ExitCode == 0, run.Error);
             using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(report));
@@ -44,7 +45,43 @@ public class CommandLineProcessTests
             Assert.Equal(new[] { "classic", "tidy", "erasing", "football" }, levels.Select(l => l.GetProperty("mode").GetString()));
             Assert.All(levels, l => Assert.True(l.GetProperty("win").GetBoolean(), l.ToString()));
         }
-        finally { File.Delete(report); }
+        finally
+        {
+            File.Delete(report);
+            File.Delete(settings);
+        }
+    }
+
+    [Fact]
+    public void RecordedSession_ReplaysInOtherProcesses_ToTheSameEnd()
+    {
+        // Twelve levels of every mode, a duo battle among them, where two students pile balls on each
+        // other: the physics and the order of hits must not depend on anything a new process picks
+        // afresh (hash seeds, object hash codes).
+        string folder = Path.Combine(Path.GetTempPath(), $"backrow-tape-{Guid.NewGuid():N}");
+        Directory.CreateDirectory(folder);
+        try
+        {
+            string tape = Path.Combine(folder, "session.tape");
+            string Report(int i) => Path.Combine(folder, $"report{i}.json");
+            var record = DesktopProcess.Run("--headless", "--autoplay", "--level", "1", "--levels", "12", "--seed", "9",
+                "--settings", Path.Combine(folder, "settings.json"), "--record", tape, "--report", Report(0));
+            Assert.True(record.ExitCode == 0, record.Error);
+            string Levels(int i)
+            {
+                using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Report(i)));
+                return doc.RootElement.GetProperty("levels").GetRawText();
+            }
+            Assert.Contains("\"duo\"", Levels(0));
+
+            for (int i = 1; i <= 3; i++)
+            {
+                var replay = DesktopProcess.Run("--headless", "--replay", tape, "--report", Report(i));
+                Assert.True(replay.ExitCode == 0, replay.Error);
+                Assert.Equal(Levels(0), Levels(i));
+            }
+        }
+        finally { Directory.Delete(folder, recursive: true); }
     }
 
     [Fact]
