@@ -80,27 +80,15 @@ public class TargetsScenarioTests
     [InlineData(41, 4)]
     public void DuoBattle_ScriptedPlayer_OutThrowsTheOpponent_AndIsPaidForIt(int level, int seed)
     {
-        // A duo battle is a real fight: contacts between piles of light balls do not come out the
-        // same in every process, so one bout can go to the opponent. The scripted player must win
-        // within a few bouts, and the bout it wins must pay as a win pays.
-        var losses = new List<string>();
-        for (int bout = 0; bout < 5; bout++)
-        {
-            (HeadlessHost host, GameManager gm, int coins) = Start(level, seed + 10 * bout, authoredSeats: true);
-            HPStudent opponent = Assert.Single(gm.HPStudents);
-            float full = gm.player.initialHP;
+        (HeadlessHost host, GameManager gm, int coins) = Start(level, seed, authoredSeats: true);
+        HPStudent opponent = Assert.Single(gm.HPStudents);
+        float full = gm.player.initialHP;
 
-            Assert.True(PlayToTheEnd(host, gm, 3 * FramesPerMinute), "the level never ended");
-            if (!gm.win)
-            {
-                losses.Add($"lost with the opponent at {opponent.HP}");
-                continue;
-            }
-            Assert.True(gm.player.HP < full, "the opponent never hit back");
-            Assert.Equal(coins + SavedProgress.RewardFor(opponent.initialHP), host.Settings.GetInt(SavedProgress.CoinsKey));
-            return;
-        }
-        Assert.Fail(string.Join("; ", losses));
+        Assert.True(PlayToTheEnd(host, gm, 3 * FramesPerMinute), "the level never ended");
+
+        Assert.True(gm.win, $"lost with the opponent at {opponent.HP}");
+        Assert.True(gm.player.HP < full, "the opponent never hit back");
+        Assert.Equal(coins + SavedProgress.RewardFor(opponent.initialHP), host.Settings.GetInt(SavedProgress.CoinsKey));
     }
 
     [Theory]
@@ -110,23 +98,19 @@ public class TargetsScenarioTests
     {
         // Lobs from too far sail over the opponent's head; a seat the shuffle can deal must not
         // leave both students throwing into the walls for ever.
-        var losses = new List<string>();
-        for (int bout = 0; bout < 3; bout++)
-        {
-            (HeadlessHost host, GameManager gm, int _) = Start(level, 1 + bout, authoredSeats: true);
-            Transform opponentSeat = host.Scene.Find(RoomSpots.OpponentSeat)!.Transform;
-            Transform farthest = host.Scene.FindGameObjectsWithTag(GameTags.PlayerPosition)
-                .Select(seat => seat.Transform)
-                .MaxBy(seat => System.Numerics.Vector3.Distance(seat.Position, opponentSeat.Position))!;
-            gm.player.Transform.Parent!.SetPositionAndRotation(farthest.Position, farthest.Rotation);
-            float full = gm.player.initialHP;
+        (HeadlessHost host, GameManager gm, int _) = Start(level, 1, authoredSeats: true);
+        Transform opponentSeat = host.Scene.Find(RoomSpots.OpponentSeat)!.Transform;
+        Transform farthest = host.Scene.FindGameObjectsWithTag(GameTags.PlayerPosition)
+            .Select(seat => seat.Transform)
+            .MaxBy(seat => System.Numerics.Vector3.Distance(seat.Position, opponentSeat.Position))!;
+        gm.player.Transform.Parent!.SetPositionAndRotation(farthest.Position, farthest.Rotation);
+        HPStudent opponent = Assert.Single(gm.HPStudents);
+        float full = gm.player.initialHP;
 
-            Assert.True(PlayToTheEnd(host, gm, 3 * FramesPerMinute), $"the level never ended from {farthest.Position}");
-            Assert.True(gm.player.HP < full, "the opponent never reached the player");
-            if (gm.win) return;
-            losses.Add($"lost with the opponent at {gm.HPStudents[0].HP}");
-        }
-        Assert.Fail(string.Join("; ", losses));
+        Assert.True(PlayToTheEnd(host, gm, 3 * FramesPerMinute), $"the level never ended from {farthest.Position}");
+
+        Assert.True(gm.player.HP < full, "the opponent never reached the player");
+        Assert.True(gm.win, $"lost with the opponent at {opponent.HP}");
     }
 
     [Theory]
