@@ -27,7 +27,8 @@ internal sealed partial class ClassroomBuilder
         if (s.Stage == 3)
         {
             // Above the board; the erasing room leaves it rolled up, out of its close view.
-            if (!erasing) BuildProjectorScreen(new Vector3(0, BoardCentreY + BoardHeight * 0.5f + 0.65f, s.FrontZ - 0.12f), 2.4f, 1.0f, "LECTURE 7");
+            // Low and short enough to leave the level label the wall above it.
+            if (!erasing) BuildProjectorScreen(new Vector3(0, BoardCentreY + BoardHeight * 0.5f + 0.5f, s.FrontZ - 0.12f), 2.2f, 0.85f, "LECTURE 7");
             BuildLectern(new Vector3(2.6f, 0, s.FrontZ - 1.5f));
         }
     }

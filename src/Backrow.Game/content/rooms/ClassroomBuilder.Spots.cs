@@ -14,13 +14,15 @@ internal sealed partial class ClassroomBuilder
         // over the board, so there it hangs on the right wall, seen from the menu view only.
         bool closeView = kind is RoomKind.Tidy or RoomKind.Erasing;
         Vector3 at = closeView ? new Vector3(s.HalfWidth - 0.06f, 2.1f + s.Stage * 0.1f, s.FrontZ - 0.9f) : FrontLabelPosition;
-        WorldViews.Label(spots, at, s.Stage == 0 ? Swatches.Red : Swatches.PaperWhite, s.Stage == 0 ? Swatches.PaperWhite : Swatches.Rubber, 0.42f)
+        // The lecture hall's label shares the wall above the board with the projector screen: smaller lines.
+        float lineHeight = s.Stage == 3 && !closeView ? 0.36f : 0.42f;
+        WorldViews.Label(spots, at, s.Stage == 0 ? Swatches.Red : Swatches.PaperWhite, s.Stage == 0 ? Swatches.PaperWhite : Swatches.Rubber, lineHeight)
             .Transform.LocalRotation = closeView ? Parts.Yaw(90) : Quaternion.Identity;
     }
 
     /// <summary>Above the board; in the lecture hall, above the screen that hangs over the board.</summary>
     private Vector3 FrontLabelPosition => s.Stage == 3
-        ? new Vector3(0, s.Height - 0.55f, s.FrontZ - 0.12f)
+        ? new Vector3(0, s.Height - 0.55f, s.FrontZ - 0.16f)
         : new Vector3(0, BoardCentreY + BoardHeight * 0.5f + 0.35f, s.FrontZ - 0.12f);
 
     /// <summary>The teachers' places. The erasing and tidy rooms keep the board and the table in view,
