@@ -30,7 +30,13 @@ public sealed partial class FileSettingsStore
             SetAside("it grew past the size a settings file can be");
             return;
         }
-        if (IsBlank(bytes)) return;
+        // This store never leaves an empty file (every write is whole, then renamed): one found
+        // here was cut short by something else, and may be all that is left to look into.
+        if (IsBlank(bytes))
+        {
+            SetAside("it is empty");
+            return;
+        }
 
         if (!TryParse(bytes, values, out string? problem))
         {

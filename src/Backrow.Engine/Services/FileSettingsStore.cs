@@ -4,8 +4,8 @@ namespace Backrow.Engine.Services;
 /// The settings store on disk: one small JSON object of integer values by key, e.g.
 /// <c>{ "coins": 120, "level": 7 }</c>. Loaded once at construction; every change replaces the file
 /// atomically (a temporary file in the same folder, flushed to disk, then renamed over it), so a
-/// crash leaves either the old or the new file. A missing or empty file reads as no keys. A file
-/// that cannot be read or is not such an object (not JSON, truncated, a value that is not an
+/// crash leaves either the old or the new file. A missing file reads as no keys. A file that is
+/// empty, cannot be read or is not such an object (not JSON, truncated, a value that is not an
 /// integer, larger than <see cref="MaximumFileBytes"/>) also reads as no keys, and is first moved
 /// aside as "&lt;file name&gt;.corrupt-&lt;UTC yyyyMMddTHHmmssZ&gt;" so nothing is overwritten;
 /// the log says so once. Integers beyond the 32-bit range read as the nearest 32-bit value.

@@ -98,6 +98,8 @@ public sealed class FileSettingsStoreTests : IDisposable
     [InlineData("[1, 2]")]
     [InlineData("null")]
     [InlineData("\u0000\u0001\u0002")]
+    [InlineData("")]
+    [InlineData("  \n\t ")]
     public void CorruptFile_StartsEmpty_AndIsMovedAsideOnce(string content)
     {
         File.WriteAllText(FilePath, content);
@@ -137,19 +139,6 @@ public sealed class FileSettingsStoreTests : IDisposable
         var store = Open();
         Assert.False(store.HasKey("level"));
         Assert.Equal(new[] { AsideName }, FolderEntries());
-    }
-
-    [Theory]
-    [InlineData("")]
-    [InlineData("  \n\t ")]
-    [InlineData("\uFEFF")]
-    public void EmptyFile_ReadsAsNoKeys_WithoutComplaint(string content)
-    {
-        File.WriteAllText(FilePath, content);
-        var store = Open();
-        Assert.False(store.HasKey("level"));
-        Assert.Empty(log.Lines);
-        Assert.Equal(new[] { "settings.json" }, FolderEntries());
     }
 
     [Theory]

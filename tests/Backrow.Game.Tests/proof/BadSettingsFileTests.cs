@@ -20,6 +20,8 @@ public sealed class BadSettingsFileTests : IDisposable
 
     private static byte[] Content(string kind) => kind switch
     {
+        "empty" => [],
+        "blank" => Encoding.UTF8.GetBytes("  \n\t "),
         "truncated" => Encoding.UTF8.GetBytes("{\n  \"firstLaunch\": 1,\n  \"level\": 7,\n  \"coi"),
         "not JSON" => Encoding.UTF8.GetBytes("level=7\ncoins=300\n"),
         "binary" => [0x00, 0xFF, 0x7B, 0x13, 0x80, 0x22],
@@ -35,6 +37,8 @@ public sealed class BadSettingsFileTests : IDisposable
     };
 
     [Theory]
+    [InlineData("empty")]
+    [InlineData("blank")]
     [InlineData("truncated")]
     [InlineData("not JSON")]
     [InlineData("binary")]
@@ -71,25 +75,5 @@ public sealed class BadSettingsFileTests : IDisposable
         Assert.Null(reread.MovedAsidePath);
         Assert.Equal(1, SavedProgress.Level(reread));
         Assert.Equal(1, reread.GetInt(SavedProgress.FirstLaunchKey));
-    }
-
-    [Theory]
-    [InlineData("")]
-    [InlineData("  \n\t ")]
-    public void EmptySettingsFile_StartsTheGameAtItsDefaults(string content)
-    {
-        string path = Path.Combine(folder, "settings.json");
-        File.WriteAllText(path, content);
-        var storeLog = new MemoryDebugLog();
-
-        var host = new HeadlessHost(LevelScene.Build, 3, new FileSettingsStore(path, storeLog));
-        host.Step(5);
-
-        Assert.Equal(1, host.Scene.FindObjectOfType<GameManager>()!.level);
-        Assert.Equal(0, SavedProgress.Coins(host.Settings));
-        Assert.Equal(1, new FileSettingsStore(path, new MemoryDebugLog()).GetInt(SavedProgress.FirstLaunchKey));
-        // Nothing in it to keep: it is written over, and no warning is due.
-        Assert.Empty(Directory.GetFiles(folder, "*.corrupt-*"));
-        Assert.Empty(storeLog.Lines);
     }
 }
