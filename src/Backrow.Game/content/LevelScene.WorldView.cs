@@ -4,7 +4,7 @@ namespace Backrow.Game.Content;
 /// The camera's menu and game views for the world it sits on. When the game flow activates that
 /// world (on its creation step, before any start step), it hands the views to the scene's
 /// <see cref="CameraMoves"/>. The seat shuffle may then move the player's seat; at the start step
-/// the game view follows the seat and turns to keep the same point of the room in its aim.
+/// the game view follows the seat and turns to keep the front of the room in its aim.
 /// </summary>
 public sealed class WorldCameraView : Behaviour
 {
@@ -29,9 +29,15 @@ public sealed class WorldCameraView : Behaviour
         if (playerSeat == null) return;
         Vector3 moved = playerSeat.Position - seatAtBuild;
         if (moved.LengthSquared() < 1e-8f) return;
-        Vector3 eye = gamePos + moved;
-        Hand(eye, Rotations.ToEuler(Rotations.LookRotation(aimPoint - eye)));
+        // The view swings about the seat until it faces the same point of the room again: the
+        // student keeps its place on a narrow screen, over whose shoulder the front stays in sight.
+        Quaternion swing = Quaternion.CreateFromAxisAngle(Vector3.UnitY, YawTo(aimPoint - playerSeat.Position) - YawTo(aimPoint - seatAtBuild));
+        Vector3 eye = playerSeat.Position + Vector3.Transform(gamePos - seatAtBuild, swing);
+        Hand(eye, Rotations.ToEuler(swing * Rotations.Euler(gameRot)));
     }
+
+    /// <summary>Radians about the up axis from the forward axis to the direction, seen from above.</summary>
+    private static float YawTo(Vector3 direction) => MathF.Atan2(direction.X, direction.Z);
 
     private void Hand(Vector3 gameEye, Vector3 gameEuler)
     {

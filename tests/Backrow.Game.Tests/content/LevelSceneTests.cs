@@ -53,8 +53,12 @@ public class LevelSceneViewTests
     [Fact]
     public void GameView_FollowsThePlayersSeat_ThroughTheShuffle()
     {
+        // Wherever the seat goes, the student shows where it does from the authored seat (the view
+        // swings about it), and the view still faces the front of the room.
         GameObject room = global::Backrow.Game.Content.Rooms.Rooms.BuildClassroom(1, global::Backrow.Game.Content.Rooms.RoomKind.Classic);
-        Vector3 authored = room.Transform.FindDeep("GameView")!.Position - room.Transform.FindDeep("PlayerSeat")!.Position;
+        Transform view = room.Transform.FindDeep("GameView")!;
+        Vector3 SeatSeenFrom(Vector3 eye, Quaternion rotation, Vector3 seatAt) => Vector3.Transform(seatAt - eye, Quaternion.Conjugate(rotation));
+        Vector3 authored = SeatSeenFrom(view.Position, view.Rotation, room.Transform.FindDeep("PlayerSeat")!.Position);
         bool sawAMove = false;
         for (int seed = 1; seed <= 8; seed++)
         {
@@ -62,8 +66,9 @@ public class LevelSceneViewTests
             host.Step();
             var moves = host.Scene.FindObjectOfType<Backrow.Game.Ui.CameraMoves>()!;
             Transform seat = host.Scene.FindObjectOfType<GameManager>()!.player.Transform.Parent!;
-            Assert.True(Vector3.Distance(moves.gamePos - seat.Position, authored) < 1e-3f);
-            Assert.True(Vector3.Transform(Vector3.UnitZ, Backrow.Engine.Maths.Rotations.Euler(moves.gameRot)).Z > 0.5f);
+            Quaternion rotation = Backrow.Engine.Maths.Rotations.Euler(moves.gameRot);
+            Assert.True(Vector3.Distance(SeatSeenFrom(moves.gamePos, rotation, seat.Position), authored) < 1e-3f);
+            Assert.True(Vector3.Transform(Vector3.UnitZ, rotation).Z > 0.5f);
             sawAMove |= Vector3.Distance(seat.Position, room.Transform.FindDeep("PlayerSeat")!.Position) > 0.1f;
         }
         Assert.True(sawAMove);
