@@ -24,12 +24,13 @@ public static class DesktopServices
         settings.SetInt("firstLaunch", 1);
     }
 
-    /// <summary>--settings PATH, else the per-user file; a headless run without --settings keeps its
-    /// progress in memory, so tools and CI never touch a player's file.</summary>
+    /// <summary>--settings PATH, else the per-user file; a headless or autoplay run without
+    /// --settings keeps its progress in memory, so tools, CI and the bots watched in a window never
+    /// touch a player's file.</summary>
     private static ISettingsStore OpenSettings(HostOptions options, IDebugLog log)
     {
         if (options.SettingsPath != null) return new FileSettingsStore(options.SettingsPath, log);
-        if (options.Headless) return new MemorySettingsStore();
+        if (options.Headless || options.Autoplay) return new MemorySettingsStore();
         return new FileSettingsStore(SettingsPaths.DefaultFile(), log);
     }
 }
