@@ -80,8 +80,9 @@ public sealed class ReplayTests : IDisposable
 
 public sealed class FuzzReplayTests
 {
-    // Levels past the first deal teacher spots, routes and tidy copies with a shuffle seeded from the
-    // wall clock (ArrayExtension.Shuffle), which a recording cannot hold: they replay differently.
+    // Levels past the first shuffle teacher spots, routes, seats and tidy copies from the device
+    // clock: the headless host's clock is fixed and a recording without a start time replays on the
+    // same fixed clock, so these levels replay alike too.
 
     [Theory]
     [InlineData(1)]
