@@ -16,14 +16,10 @@ public sealed class WindowPlacementSmokeTests : IDisposable
 
     private string PlacementFile => Path.Combine(folder, "window.json");
 
-    /// <summary>A plain launch that plays a few frames and closes, retried when the X server could
-    /// not be reached (see the screenshot tests).</summary>
+    /// <summary>A plain launch that plays a few frames and closes.</summary>
     private DesktopProcess.Result Launch()
     {
-        string[] args = ["--level", "2", "--frames", "20", "--settings", Path.Combine(folder, "settings.json")];
-        DesktopProcess.Result run = DesktopProcess.Run(args);
-        for (int attempt = 0; attempt < 2 && run.ExitCode != 0 && run.Error.Contains("Failed to initialize GLFW"); attempt++)
-            run = DesktopProcess.Run(args);
+        DesktopProcess.Result run = DesktopProcess.RunWindow(["--level", "2", "--frames", "20", "--settings", Path.Combine(folder, "settings.json")]);
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Error}");
         return run;
     }

@@ -7,21 +7,13 @@ public class WindowSmokeTests
 {
     private static string TempPng() => Path.Combine(Path.GetTempPath(), $"backrow-{Guid.NewGuid():N}.png");
 
-    /// <summary>A window run with its own settings file, so no test touches the player's. A run whose
-    /// window system failed to start (GLFW could not reach the X server: a shared machine's virtual
-    /// displays come and go) is tried again, up to twice; any other failure stands.</summary>
+    /// <summary>A window run with its own settings file, so no test touches the player's.</summary>
     private static DesktopProcess.Result RunWindow(params string[] args)
     {
         string settings = Path.Combine(Path.GetTempPath(), $"backrow-settings-{Guid.NewGuid():N}.json");
         try
         {
-            DesktopProcess.Result run = DesktopProcess.Run([.. args, "--settings", settings]);
-            for (int attempt = 0; attempt < 2 && run.ExitCode != 0 && run.Error.Contains("Failed to initialize GLFW"); attempt++)
-            {
-                File.Delete(settings);
-                run = DesktopProcess.Run([.. args, "--settings", settings]);
-            }
-            return run;
+            return DesktopProcess.RunWindow([.. args, "--settings", settings], () => File.Delete(settings));
         }
         finally { File.Delete(settings); }
     }

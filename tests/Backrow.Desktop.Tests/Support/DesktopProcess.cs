@@ -9,6 +9,20 @@ public static class DesktopProcess
 
     public static Result Run(params string[] args) => Run(new Dictionary<string, string?>(), args);
 
+    /// <summary>A run that opens a window, tried again (up to twice) when the window system failed
+    /// to start: GLFW could not reach the X server, as a shared machine's virtual displays come and
+    /// go. Any other failure stands. <paramref name="beforeRetry"/> undoes what the failed run left.</summary>
+    public static Result RunWindow(string[] args, Action? beforeRetry = null)
+    {
+        Result run = Run(args);
+        for (int attempt = 0; attempt < 2 && run.ExitCode != 0 && run.Error.Contains("Failed to initialize GLFW"); attempt++)
+        {
+            beforeRetry?.Invoke();
+            run = Run(args);
+        }
+        return run;
+    }
+
     /// <param name="environment">Variables to set for the child (null removes one).</param>
     public static Result Run(IReadOnlyDictionary<string, string?> environment, params string[] args)
     {
