@@ -16,7 +16,7 @@ public static class Program
     internal static readonly Dictionary<string, Func<IAutoplayer>> Bots = new()
     {
         ["classic"] = () => new ClassicAutoplay(),
-        ["students"] = () => new TargetsAutoplay(),
+        ["beat-students"] = () => new TargetsAutoplay(),
         ["duo"] = () => new TargetsAutoplay(),
         ["bonus"] = () => new TargetsAutoplay(),
         ["football"] = () => new FootballAutoplay(),

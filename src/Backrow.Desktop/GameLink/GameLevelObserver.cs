@@ -34,7 +34,7 @@ public sealed class GameLevelObserver : ILevelObserver
         _ when gm.DuoBattle => "duo",
         _ when gm.Tidy => "tidy",
         _ when gm.Erasing => "erasing",
-        _ when gm.WM is { BeatStudents: true } => "students",
+        _ when gm.WM is { BeatStudents: true } => "beat-students",
         _ => "classic",
     };
 }

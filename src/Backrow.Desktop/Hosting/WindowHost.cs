@@ -91,13 +91,15 @@ public sealed class WindowHost
         var stats = new FrameStats();
         var clock = Stopwatch.StartNew();
         int appliedFps = int.MinValue;
+        var keys = new KeyPresses();
 
         while (!Raylib.WindowShouldClose())
         {
             long started = clock.ElapsedTicks;
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+            keys.ReadRaylib();
+            if (keys[KeyboardShortcuts.Key.Fullscreen]) Raylib.ToggleBorderlessWindowed();
             // Keys act outside the recorded input: a recording of a session replays without them.
-            if (bot == null && !tape.Replaying && options.RecordPath == null) KeyboardShortcuts.Apply(session.Scene, KeyPressed);
+            if (bot == null && !tape.Replaying && options.RecordPath == null) KeyboardShortcuts.Apply(session.Scene, keys);
             if (paced && services.TargetFrameRate != appliedFps)
             {
                 appliedFps = services.TargetFrameRate;
@@ -144,14 +146,6 @@ public sealed class WindowHost
     public static bool SoftwareGlLikely =>
         Environment.GetEnvironmentVariable("LIBGL_ALWAYS_SOFTWARE") is { Length: > 0 } v && v != "0" && !v.Equals("false", StringComparison.OrdinalIgnoreCase)
         || (OperatingSystem.IsLinux() && !Directory.Exists("/dev/dri"));
-
-    private static bool KeyPressed(KeyboardShortcuts.Key key) => key switch
-    {
-        KeyboardShortcuts.Key.Confirm => Raylib.IsKeyPressed(KeyboardKey.Space) || Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter),
-        KeyboardShortcuts.Key.Restart => Raylib.IsKeyPressed(KeyboardKey.R),
-        KeyboardShortcuts.Key.Settings => Raylib.IsKeyPressed(KeyboardKey.Escape),
-        _ => false,
-    };
 
     private static void SampleInput(EngineServices services, RunSession session, IAutoplayer? bot, int width, int height)
     {

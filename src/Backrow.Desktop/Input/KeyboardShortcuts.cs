@@ -4,29 +4,34 @@ using Backrow.Game.Ui;
 
 namespace Backrow.Desktop.Input;
 
-/// <summary>The keys a desktop player expects: Space or Enter presses the panel's main button, R
-/// restarts the level, Escape opens or closes the settings panel. (F11 is the window's own.)</summary>
+/// <summary>The keys a desktop player expects: Space or Enter presses the main button of the panel
+/// on top, R restarts the level, Escape opens or closes the settings panel. (F11 is the window's own.)</summary>
 public static class KeyboardShortcuts
 {
-    public enum Key { Confirm, Restart, Settings }
+    public enum Key { Confirm, Restart, Settings, Fullscreen }
 
-    /// <summary>Main buttons in the order they are looked for; only a visible, usable one is pressed.</summary>
-    private static readonly string[] MainButtons = ["PlayButton", "NextButton", "RestartButton"];
+    /// <summary>Each panel's main button; at most one of them is on top at a time.</summary>
+    private static readonly string[] MainButtons = ["PlayButton", "NextButton", "RestartButton", "CloseSettingsButton"];
 
     /// <summary>Acts on the keys pressed this frame; does nothing in a scene without the game's menus.</summary>
-    public static void Apply(Scene scene, Func<Key, bool> pressed)
+    public static void Apply(Scene scene, KeyPresses pressed)
     {
-        if (pressed(Key.Confirm))
-        {
-            foreach (string name in MainButtons)
-            {
-                if (scene.Find(name)?.GetComponent<Button>() is not { IsUsable: true } button) continue;
-                button.Click();
-                break;
-            }
-        }
+        if (pressed[Key.Confirm]) MainButtonOnTop(scene)?.Click();
         if (scene.FindObjectOfType<GameManagerUI>() is not { } gui) return;
-        if (pressed(Key.Restart)) gui.Restart();
-        if (pressed(Key.Settings)) gui.Settings();
+        if (pressed[Key.Restart]) gui.Restart();
+        if (pressed[Key.Settings]) gui.Settings();
+    }
+
+    /// <summary>The main button a click at its centre would press: a panel drawn over it (the
+    /// settings over the menu, the win card over the game) takes the key as it would take the click.</summary>
+    public static Button? MainButtonOnTop(Scene scene)
+    {
+        foreach (string name in MainButtons)
+        {
+            if (scene.Find(name)?.GetComponent<Button>() is not { IsUsable: true } button) continue;
+            if (button.GameObject.GetComponent<RectTransform>() is not { } rect) continue;
+            if (scene.Ui.ButtonAt(rect.GetScreenRect().Center) == button) return button;
+        }
+        return null;
     }
 }

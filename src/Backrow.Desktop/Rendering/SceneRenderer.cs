@@ -230,7 +230,7 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>The size of unmarked text in a 3-D label; "&lt;size=80&gt;" is then 0.8 of a line.</summary>
     public const float LabelBaseSize = 100f;
 
-    private const float LabelLineSpacing = 1.1f;
+    public const float LabelLineSpacing = 1.1f;
 
     public void Dispose()
     {

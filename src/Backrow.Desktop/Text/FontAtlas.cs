@@ -10,7 +10,10 @@ namespace Backrow.Desktop.Text;
 public sealed unsafe class FontAtlas : IGlyphSource, IDisposable
 {
     public const string FileName = "DejaVuSans-Bold.ttf";
-    private const int RasterSize = 64;
+    internal const int RasterSize = 64;
+
+    /// <summary>Raylib's padding around each glyph in the atlas.</summary>
+    internal const int GlyphPadding = 4;
 
     private readonly Dictionary<int, GlyphMetrics> cache = new();
 
@@ -36,16 +39,19 @@ public sealed unsafe class FontAtlas : IGlyphSource, IDisposable
     {
         if (cache.TryGetValue(codepoint, out GlyphMetrics m)) return m;
         int index = Raylib.GetGlyphIndex(Font, codepoint);
-        Rectangle rec = Font.Recs[index];
-        GlyphInfo info = Font.Glyphs[index];
-        float pad = Font.GlyphPadding;
-        float advance = info.AdvanceX != 0 ? info.AdvanceX : rec.Width;
-        if (codepoint == ' ' || codepoint == '\t') rec = new Rectangle(rec.X, rec.Y, 0, 0);
-        m = rec.Width <= 0
-            ? new GlyphMetrics(0, 0, 0, 0, 0, 0, advance)
-            : new GlyphMetrics(rec.X - pad, rec.Y - pad, rec.Width + 2 * pad, rec.Height + 2 * pad, info.OffsetX - pad, info.OffsetY - pad, advance);
+        m = Metrics(codepoint, Font.Recs[index], Font.Glyphs[index], Font.GlyphPadding);
         cache[codepoint] = m;
         return m;
+    }
+
+    /// <summary>A glyph's metrics from raylib's rectangle (in the atlas) and glyph record.</summary>
+    internal static GlyphMetrics Metrics(int codepoint, Rectangle rec, GlyphInfo info, float pad)
+    {
+        float advance = info.AdvanceX != 0 ? info.AdvanceX : rec.Width;
+        if (codepoint == ' ' || codepoint == '\t') rec = new Rectangle(rec.X, rec.Y, 0, 0);
+        return rec.Width <= 0
+            ? new GlyphMetrics(0, 0, 0, 0, 0, 0, advance)
+            : new GlyphMetrics(rec.X - pad, rec.Y - pad, rec.Width + 2 * pad, rec.Height + 2 * pad, info.OffsetX - pad, info.OffsetY - pad, advance);
     }
 
     public void Dispose() => Raylib.UnloadFont(Font);

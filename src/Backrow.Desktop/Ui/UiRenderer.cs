@@ -87,17 +87,25 @@ public sealed class UiRenderer(FontAtlas font, GpuTextureCache textures)
         Rlgl.EnableBackfaceCulling();
     }
 
-    /// <summary>A 3-D label's text, centred on its object, facing the camera's way like a sign.</summary>
+    /// <summary>A 3-D label's text, centred on its object and inside its box, facing the object's way like a sign.</summary>
     public void DrawLabel(TextLabel3D label, float baseSize, float lineSpacing)
     {
         string text = label.Text;
         TextBlock block = layouts.Get(label, text, () => RichText.Parse(text, baseSize), TextAlign.Center, lineSpacing);
         mesh.Clear();
-        UiGeometry.AddBlock(mesh, font, block, new Vector2(-block.Width * 0.5f, block.Height * 0.5f),
-            label.Color, label.OutlineColor, baseSize * 0.04f);
+        float k = LabelFit(label, block, baseSize);
+        UiGeometry.AddBlock(mesh, font, block, new Vector2(-block.Width * 0.5f, block.Height * 0.5f) * k,
+            label.Color, label.OutlineColor, baseSize * 0.04f * k, k);
         float unitsPerSize = label.LineHeight / baseSize;
         Matrix4x4 world = label.Transform.LocalToWorldMatrix;
         Emit(p => Vector3.Transform(new Vector3(p.X * unitsPerSize, p.Y * unitsPerSize, 0f), world));
+    }
+
+    /// <summary>The factor that keeps a 3-D label's laid-out block (at <paramref name="baseSize"/>) inside its box.</summary>
+    public static float LabelFit(TextLabel3D label, TextBlock block, float baseSize)
+    {
+        float unitsPerSize = label.LineHeight / baseSize;
+        return TextFit.Scale(block.Width * unitsPerSize, block.Height * unitsPerSize, label.BoxSize.X, label.BoxSize.Y);
     }
 
     /// <summary>The object's position and world scale, with the camera's rotation: its −z faces the viewer.</summary>

@@ -15,6 +15,7 @@ public sealed partial class PhysicsWorld
     private readonly HashSet<(ulong, ulong)> arbitersSeen = new();
     private Action<Arbiter>? onBeginCollide, onEndCollide;
     private readonly HashSet<(ulong, ulong)> arbitersEnded = new();
+    private readonly ReceiverList receivers = new();
 
     // Live shape contacts per collider pair (lower id first): a pair enters when its first shape
     // contact begins (a ball lying across two triangles of a mesh enters once). A pair whose last
@@ -159,19 +160,14 @@ public sealed partial class PhysicsWorld
         triggerEntries.Clear();
     }
 
-    private static void SendCollision(Collider self, Collision collision, Rigidbody? selfBody)
+    private void SendCollision(Collider self, Collision collision, Rigidbody? selfBody)
     {
         GameObject own = self.GameObject;
-        SendCollisionTo(own, collision);
-        if (selfBody != null && selfBody.GameObject != own && !selfBody.IsDestroyed) SendCollisionTo(selfBody.GameObject, collision);
+        receivers.Send(own, collision, TellCollision);
+        if (selfBody != null && selfBody.GameObject != own && !selfBody.IsDestroyed) receivers.Send(selfBody.GameObject, collision, TellCollision);
     }
 
-    private static void SendCollisionTo(GameObject target, Collision collision)
-    {
-        IReadOnlyList<Component> components = target.Components;
-        for (int i = 0; i < components.Count; i++)
-            if (components[i] is Behaviour { IsActiveAndEnabled: true } b) b.OnCollisionEnter(collision);
-    }
+    private static readonly Action<Behaviour, Collision> TellCollision = static (b, collision) => b.OnCollisionEnter(collision);
 
     /// <summary>Keeps bodies joined by a joint from colliding with each other.</summary>
     private sealed class PairFilter(PhysicsWorld physics) : IBroadPhaseFilter

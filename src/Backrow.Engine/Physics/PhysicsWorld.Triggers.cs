@@ -97,20 +97,15 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    private static void SendTrigger(Collider self, Collider other)
+    private void SendTrigger(Collider self, Collider other)
     {
         GameObject own = self.GameObject;
-        SendTriggerTo(own, other);
+        receivers.Send(own, other, TellTrigger);
         Rigidbody? body = self.Host?.Rigidbody;
-        if (body != null && body.GameObject != own) SendTriggerTo(body.GameObject, other);
+        if (body != null && body.GameObject != own) receivers.Send(body.GameObject, other, TellTrigger);
     }
 
-    private static void SendTriggerTo(GameObject target, Collider other)
-    {
-        IReadOnlyList<Component> components = target.Components;
-        for (int i = 0; i < components.Count; i++)
-            if (components[i] is Behaviour { IsActiveAndEnabled: true } b) b.OnTriggerEnter(other);
-    }
+    private static readonly Action<Behaviour, Collider> TellTrigger = static (b, other) => b.OnTriggerEnter(other);
 
     /// <summary>Turns trigger overlaps into entries instead of collision responses.</summary>
     private sealed class ContactFilter(PhysicsWorld physics, INarrowPhaseFilter? next) : INarrowPhaseFilter

@@ -27,5 +27,9 @@ public sealed class TextLabel3D : Component
 
     /// <summary>Height of one line at size 1, in world units.</summary>
     public float LineHeight { get; set; } = 0.3f;
+
+    /// <summary>The free space the text may take, in world units, centred on the object (the stretch of
+    /// wall it hangs on); text that would overrun it is drawn smaller. 0 on an axis sets no limit.</summary>
+    public Vector2 BoxSize { get; set; }
     public Color OutlineColor { get; set; } = Color.Clear;
 }

@@ -43,7 +43,8 @@ public static partial class LevelScene
         counter.GameObject.AddComponent(new Animator { Controller = InterfaceAnimations.CoinCounter });
         Image icon = AddImage(counter.GameObject, "CoinIcon", new Vector2(0f, 0.5f), new(56f, 0f), new(84f, 84f), InterfaceSprites.Coin);
         icon.RaycastTarget = false;
-        TextLabel coins = AddText(counter.GameObject, "CoinsText", "0", 56f, Color.White, new(0.5f, 0.5f), new(36f, 0f), new(190f, 90f));
+        // From just right of the icon to the pill's rounded end; a long total is drawn smaller, never under the icon.
+        TextLabel coins = AddText(counter.GameObject, "CoinsText", "0", 56f, Color.White, new(0.5f, 0.5f), new(43f, 0f), new(174f, 90f));
         coins.Alignment = TextAlignment.Right;
         coins.Bold = true;
 

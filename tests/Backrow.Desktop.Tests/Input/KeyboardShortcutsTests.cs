@@ -2,38 +2,126 @@ using Backrow.Desktop.Input;
 using Backrow.Engine.Hosting;
 using Backrow.Game.Content;
 using Backrow.Game.Flow;
+using Backrow.Game.Ui;
+using Raylib_cs;
 using Key = Backrow.Desktop.Input.KeyboardShortcuts.Key;
 
 namespace Backrow.Desktop.Tests.Input;
 
 public class KeyboardShortcutsTests
 {
-    private static void Press(HeadlessHost host, Key key)
+    /// <summary>One frame whose queue holds these presses (each went down and may be up again).</summary>
+    private static KeyPresses Frame(HeadlessHost host, params KeyboardKey[] wentDown)
     {
-        KeyboardShortcuts.Apply(host.Scene, k => k == key);
+        var keys = new KeyPresses();
+        keys.BeginFrame(wentDown);
+        KeyboardShortcuts.Apply(host.Scene, keys);
         host.Step();
+        return keys;
+    }
+
+    private static (HeadlessHost Host, GameManager Gm, GameManagerUI Gui) Level()
+    {
+        var host = new HeadlessHost(LevelScene.Build, seed: 2);
+        host.Step(3);
+        return (host, host.Scene.FindObjectOfType<GameManager>()!, host.Scene.FindObjectOfType<GameManagerUI>()!);
     }
 
     [Fact]
     public void Confirm_PressesPlay_ThenEscapeTogglesSettings_AndRRestarts()
     {
-        var host = new HeadlessHost(LevelScene.Build, seed: 2);
-        host.Step(3);
-        GameManager gm = host.Scene.FindObjectOfType<GameManager>()!;
+        var (host, gm, _) = Level();
         Assert.False(gm.play);
 
-        Press(host, Key.Confirm);
+        Frame(host, KeyboardKey.Space);
         Assert.True(gm.play);
 
         Assert.Null(host.Scene.Find("CloseSettingsButton"));
-        Press(host, Key.Settings);
+        Frame(host, KeyboardKey.Escape);
         Assert.NotNull(host.Scene.Find("CloseSettingsButton"));
-        Press(host, Key.Settings);
+        Frame(host, KeyboardKey.Escape);
         Assert.Null(host.Scene.Find("CloseSettingsButton"));
 
         int loads = host.Runtime.LoadCount;
-        Press(host, Key.Restart);
+        Frame(host, KeyboardKey.R);
         Assert.Equal(loads + 1, host.Runtime.LoadCount);
         Assert.Equal(1, SavedProgress.Level(host.Settings));
+    }
+
+    public enum Screen { Menu, Won, Lost }
+
+    // Confirm presses the main button of the panel on top, and only that one: under the settings
+    // panel the menu's play, the win card's next and the lose card's try-again stay unpressed.
+    [Theory]
+    [InlineData(Screen.Menu, false, "PlayButton")]
+    [InlineData(Screen.Menu, true, "CloseSettingsButton")]
+    [InlineData(Screen.Won, false, "NextButton")]
+    [InlineData(Screen.Won, true, "CloseSettingsButton")]
+    [InlineData(Screen.Lost, false, "RestartButton")]
+    [InlineData(Screen.Lost, true, "CloseSettingsButton")]
+    public void Confirm_PressesOnlyTheMainButtonOfThePanelOnTop(Screen screen, bool settingsOpen, string expected)
+    {
+        var (host, gm, gui) = Level();
+        if (screen != Screen.Menu)
+        {
+            gui.Play();
+            host.Step();
+            if (screen == Screen.Won) gui.Win(); else gui.Fail();
+            host.Step(60); // the card has popped in
+        }
+        if (settingsOpen) gui.Settings();
+        host.Step();
+        bool playing = gm.play;
+        int loads = host.Runtime.LoadCount;
+        int level = SavedProgress.Level(host.Settings);
+
+        Assert.Equal(expected, KeyboardShortcuts.MainButtonOnTop(host.Scene)?.Name);
+        Frame(host, KeyboardKey.Enter);
+
+        Assert.Equal(settingsOpen ? playing : true, gm.play);
+        Assert.Equal(settingsOpen || screen == Screen.Menu ? loads : loads + 1, host.Runtime.LoadCount);
+        Assert.Equal(screen == Screen.Won && !settingsOpen ? level + 1 : level, SavedProgress.Level(host.Settings));
+        if (settingsOpen) Assert.False(gui.SettingsUI.ActiveSelf);
+    }
+
+    [Fact]
+    public void Confirm_WhilePlayingWithNoPanelUp_PressesNothing()
+    {
+        var (host, _, gui) = Level();
+        gui.Play();
+        host.Step();
+        Assert.Null(KeyboardShortcuts.MainButtonOnTop(host.Scene));
+    }
+
+    [Fact]
+    public void APressQueuedBetweenTwoFrames_ActsOnce_WhetherOrNotTheKeyIsStillDown()
+    {
+        var (host, gm, gui) = Level();
+        // Down and up again before the frame read it: only raylib's queue of presses still shows it.
+        Frame(host, KeyboardKey.KpEnter);
+        Assert.True(gm.play);
+
+        gui.Settings();
+        host.Step();
+        Frame(host, KeyboardKey.Enter); // closes the settings panel...
+        Assert.False(gui.SettingsUI.ActiveSelf);
+        Assert.False(Frame(host)[Key.Confirm]); // ...and the next frame, with nothing queued, presses nothing
+        Assert.False(gui.SettingsUI.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(KeyboardKey.Space, Key.Confirm)]
+    [InlineData(KeyboardKey.Enter, Key.Confirm)]
+    [InlineData(KeyboardKey.KpEnter, Key.Confirm)]
+    [InlineData(KeyboardKey.R, Key.Restart)]
+    [InlineData(KeyboardKey.Escape, Key.Settings)]
+    [InlineData(KeyboardKey.F11, Key.Fullscreen)]
+    [InlineData(KeyboardKey.A, null)]
+    public void EachKey_MapsToItsShortcut(KeyboardKey key, Key? shortcut)
+    {
+        Assert.Equal(shortcut, KeyPresses.ShortcutOf(key));
+        var keys = new KeyPresses();
+        keys.BeginFrame([KeyboardKey.A, key, KeyboardKey.B]);
+        foreach (Key k in Enum.GetValues<Key>()) Assert.Equal(k == shortcut, keys[k]);
     }
 }

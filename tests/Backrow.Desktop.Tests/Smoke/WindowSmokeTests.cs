@@ -23,7 +23,7 @@ public class WindowSmokeTests
     [InlineData(2, "tidy")]
     [InlineData(3, "erasing")]
     [InlineData(4, "football")]
-    [InlineData(5, "students")]
+    [InlineData(5, "beat-students")]
     [InlineData(9, "duo")]
     [InlineData(13, "bonus")]
     public void Screenshot_ShowsEachModeInPlay_WindowSizedAndNotBlank(int level, string mode)

@@ -34,7 +34,7 @@ internal sealed class BonusStageBuilder
         Parts.Empty(spots, RoomSpots.BonusPlayerPosition, player);
         StudentDesks.Chair(hall, ChairStyle, player, RoomMaterials.Lit(Swatches.Red));
         // Between the banner and the valance, which would hide a label any higher from the hall.
-        WorldViews.Label(spots, new Vector3(0, 4.7f, FrontZ - 0.3f), Swatches.Gold, Swatches.Rubber, 0.45f);
+        WorldViews.Label(spots, new Vector3(0, 4.7f, FrontZ - 0.3f), Swatches.Gold, Swatches.Rubber, 0.45f, new Vector2(HalfWidth * 2f - 2f, 2.2f));
         WorldViews.View(root.Transform, RoomSpots.GameView, player + new Vector3(0.75f, 1.85f, -1.3f), new Vector3(-0.1f, 0.9f, TeachersZ));
         WorldViews.View(root.Transform, RoomSpots.MenuView, new Vector3(-4.5f, 3.8f, -5f), new Vector3(0.5f, 0.2f, 3f));
         return root;

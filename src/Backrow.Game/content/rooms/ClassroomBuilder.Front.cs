@@ -19,16 +19,16 @@ internal sealed partial class ClassroomBuilder
         book.Name = "MainBook";
         Characters.CharacterTemplates.MakeThrowable(book);
 
-        float clockX = BoardWidth * 0.5f + 0.75f;
+        float clockX = BoardWidth * 0.5f + ClockGap;
         WallClock.Build(furniture, new Vector3(clockX, Math.Min(s.Height - 0.45f, BoardCentreY + BoardHeight * 0.5f + 0.55f), s.FrontZ - 0.06f),
-            s.Stage == 3 ? 0.55f : 0.4f);
+            ClockDiameter);
 
         if (s.Stage == 2) BuildProjectorScreen(new Vector3(BoardWidth * 0.5f + 1.1f, 1.75f, s.FrontZ - 0.08f), 1.4f, 1.1f, "CHEMISTRY");
         if (s.Stage == 3)
         {
             // Above the board; the erasing room leaves it rolled up, out of its close view.
             // Low and short enough to leave the level label the wall above it.
-            if (!erasing) BuildProjectorScreen(new Vector3(0, BoardCentreY + BoardHeight * 0.5f + 0.5f, s.FrontZ - 0.12f), 2.2f, 0.85f, "LECTURE 7");
+            if (!erasing) BuildProjectorScreen(new Vector3(0, BoardCentreY + BoardHeight * 0.5f + ProjectorScreenRise, s.FrontZ - 0.12f), 2.2f, ProjectorScreenHeight, "LECTURE 7");
             BuildLectern(new Vector3(2.6f, 0, s.FrontZ - 1.5f));
         }
     }

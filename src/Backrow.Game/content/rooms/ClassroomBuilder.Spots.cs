@@ -11,19 +11,36 @@ internal sealed partial class ClassroomBuilder
         BuildWalkRoutes();
 
         // The label stays up during play; the close views of the tidy and erasing rooms would have it
-        // over the board, so there it hangs on the right wall, seen from the menu view only.
+        // over the board, so there it hangs on the right wall, seen from the menu view only, on the
+        // stretch between the front corner and the posters further back.
         bool closeView = kind is RoomKind.Tidy or RoomKind.Erasing;
-        Vector3 at = closeView ? new Vector3(s.HalfWidth - 0.06f, 2.1f + s.Stage * 0.1f, s.FrontZ - 0.9f) : FrontLabelPosition;
+        (Vector3 at, Vector2 box) = closeView
+            ? (new Vector3(s.HalfWidth - 0.06f, SideLabelY, s.FrontZ - SideLabelMargin - SideLabelWidth * 0.5f), new Vector2(SideLabelWidth, SideLabelHeight))
+            : FrontLabelBox();
         // The lecture hall's label shares the wall above the board with the projector screen: smaller lines.
         float lineHeight = s.Stage == 3 && !closeView ? 0.36f : 0.42f;
-        WorldViews.Label(spots, at, s.Stage == 0 ? Swatches.Red : Swatches.PaperWhite, s.Stage == 0 ? Swatches.PaperWhite : Swatches.Rubber, lineHeight)
+        WorldViews.Label(spots, at, s.Stage == 0 ? Swatches.Red : Swatches.PaperWhite, s.Stage == 0 ? Swatches.PaperWhite : Swatches.Rubber, lineHeight, box)
             .Transform.LocalRotation = closeView ? Parts.Yaw(90) : Quaternion.Identity;
     }
 
-    /// <summary>Above the board; in the lecture hall, above the screen that hangs over the board.</summary>
-    private Vector3 FrontLabelPosition => s.Stage == 3
-        ? new Vector3(0, s.Height - 0.55f, s.FrontZ - 0.16f)
-        : new Vector3(0, BoardCentreY + BoardHeight * 0.5f + 0.35f, s.FrontZ - 0.12f);
+    private const float SideLabelWidth = 2.6f, SideLabelHeight = 0.8f, SideLabelMargin = 0.12f;
+
+    /// <summary>Under the elementary room's alphabet strip; a little higher in the taller rooms.</summary>
+    private float SideLabelY => s.Stage == 0 ? 2.05f : 2.1f + s.Stage * 0.1f;
+
+    /// <summary>The wall above the board (in the lecture hall, above the screen that hangs over the
+    /// board) up to the ceiling, and across to the clock.</summary>
+    private (Vector3 At, Vector2 Box) FrontLabelBox()
+    {
+        const float margin = 0.08f;
+        float boardTop = BoardCentreY + BoardHeight * 0.5f;
+        float bottom = (s.Stage == 3 ? boardTop + ProjectorScreenRise + ProjectorScreenHeight * 0.5f : boardTop) + margin;
+        float top = s.Height - margin;
+        float halfWidth = BoardWidth * 0.5f + ClockGap - ClockDiameter * 0.5f - margin;
+        // In the lecture hall, clear of the projector screen's casing.
+        float z = s.FrontZ - (s.Stage == 3 ? 0.16f : 0.12f);
+        return (new Vector3(0, (bottom + top) * 0.5f, z), new Vector2(halfWidth * 2f, top - bottom));
+    }
 
     /// <summary>The teachers' places. The erasing and tidy rooms keep the board and the table in view,
     /// so their teachers only take the seated places by the side.</summary>

@@ -44,6 +44,13 @@ internal sealed partial class ClassroomBuilder
     private float BoardWidth => s.Stage switch { 0 => 3.2f, 1 => 3.6f, 2 => 3.4f, _ => 4.6f };
     private float BoardHeight => s.Stage == 3 ? 1.3f : 1.2f;
     private float BoardCentreY => s.Stage switch { 0 => 1.38f, 3 => 1.6f, _ => 1.5f };
+
+    /// <summary>From the board's edge to the clock's centre, and the clock's size.</summary>
+    private const float ClockGap = 0.75f;
+    private float ClockDiameter => s.Stage == 3 ? 0.55f : 0.4f;
+
+    /// <summary>The lecture hall's projector screen over the board: its centre's rise above the board's top, its height.</summary>
+    private const float ProjectorScreenRise = 0.5f, ProjectorScreenHeight = 0.85f;
     private Vector3 TeacherDeskPosition => new(s.Stage == 3 ? -3.2f : -2.6f, 0, s.FrontZ - 1.15f);
 
     private static Quaternion FacingClass => Parts.Yaw(180);
