@@ -6,12 +6,12 @@ namespace Backrow.Desktop.Tests.Smoke;
 public class CommandLineProcessTests
 {
     [Fact]
-    public void BadFlag_ExitsWithTwo_AndPrintsTheUsage()
+    public void BadFlag_ExitsWithTwo_InOneLine_AndHelpListsTheOptions()
     {
         var run = DesktopProcess.Run("--levels", "zero");
         Assert.Equal(2, run.ExitCode);
-        Assert.StartsWith("backrow: --levels expects a whole number, not 'zero'", run.Error);
-        Assert.Contains("--screenshot PATH", run.Error);
+        Assert.Equal("backrow: --levels expects a whole number, not 'zero' (--help lists the options)", run.Error.TrimEnd());
+        Assert.Contains("--screenshot PATH", DesktopProcess.Run("--help").Output);
     }
 
     [LinuxTheory]
