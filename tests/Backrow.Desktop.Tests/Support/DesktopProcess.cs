@@ -24,7 +24,12 @@ public static class DesktopProcess
     }
 
     /// <param name="environment">Variables to set for the child (null removes one).</param>
-    public static Result Run(IReadOnlyDictionary<string, string?> environment, params string[] args)
+    public static Result Run(IReadOnlyDictionary<string, string?> environment, params string[] args) =>
+        Run(TimeSpan.FromMinutes(3), environment, args);
+
+    /// <summary>As <see cref="Run(IReadOnlyDictionary{string, string?}, string[])"/>, giving up (and
+    /// failing) when the run takes longer than <paramref name="limit"/>: a hang is a fault too.</summary>
+    public static Result Run(TimeSpan limit, IReadOnlyDictionary<string, string?> environment, params string[] args)
     {
         string dll = Path.Combine(AppContext.BaseDirectory, "Backrow.Desktop.dll");
         var info = new ProcessStartInfo("dotnet")
@@ -44,10 +49,10 @@ public static class DesktopProcess
         using var process = Process.Start(info)!;
         Task<string> output = process.StandardOutput.ReadToEndAsync();
         Task<string> error = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromMinutes(3)))
+        if (!process.WaitForExit(limit))
         {
             process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"Backrow.Desktop {string.Join(' ', args)} did not finish in 3 minutes.");
+            throw new TimeoutException($"Backrow.Desktop {string.Join(' ', args)} did not finish in {limit.TotalSeconds} s.");
         }
         return new Result(process.ExitCode, output.Result, error.Result);
     }
