@@ -61,7 +61,7 @@ public sealed partial class InputRecording
         // A replay's clock runs from the start time through every frame: it must stay a date.
         if (clock is { } start && (DateTime.MaxValue - start).TotalSeconds <= seconds)
             throw new InvalidDataException($"its clock, from {start:yyyy-MM-dd HH:mm:ss} on through {seconds:0.###} s of frames, would run past the year 9999");
-        recording.samples.AddRange(frames);
+        recording.samples = frames;
         return recording;
     }
 
@@ -103,8 +103,8 @@ public sealed partial class InputRecording
 
     private static InputSample ReadFrame(ref JsonTokens json, int index, FrameEntry[] entries)
     {
-        string shape = $"frame {index} is not an array of 8 numbers [held, x, y, pressed, released, width, height, seconds]";
-        if (json.Token != JsonTokenType.StartArray) throw new InvalidDataException(shape);
+        InvalidDataException Shape() => new($"frame {index} is not an array of 8 numbers [held, x, y, pressed, released, width, height, seconds]");
+        if (json.Token != JsonTokenType.StartArray) throw Shape();
         int count = 0;
         while (json.Read() && json.Token != JsonTokenType.EndArray)
         {
@@ -119,7 +119,7 @@ public sealed partial class InputRecording
             if (count < FrameEntries) entries[count] = entry;
             count++;
         }
-        if (count != FrameEntries) throw new InvalidDataException(shape);
+        if (count != FrameEntries) throw Shape();
 
         float Number(FrameEntry[] e, int i) => e[i].IsNumber ? e[i].Single
             : throw new InvalidDataException($"frame {index}, entry {i} is not a number");

@@ -38,7 +38,7 @@ public sealed partial class InputRecording
     /// The scene counts a longer hitch as a third of a second anyway.</summary>
     public const float MaximumFrameSeconds = 1f;
 
-    private readonly List<InputSample> samples = [];
+    private List<InputSample> samples = [];
 
     public InputRecording(int seed, IReadOnlyDictionary<string, int>? startSettings = null, DateTime? clockStart = null)
     {
