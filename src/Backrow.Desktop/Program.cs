@@ -24,6 +24,9 @@ public static class Program
         ["erasing"] = () => new ErasingAutoplay(),
     };
 
+    /// <summary>The log of the run under way, for a failure that no frame loop catches.</summary>
+    private static HostLog? runLog;
+
     public static int Main(string[] args)
     {
         HostOptions options;
@@ -41,6 +44,14 @@ public static class Program
             Console.WriteLine(OptionParser.Usage);
             return 0;
         }
+        // A failure on another thread (audio, say) ends the run as any crash does: one line, details in the log.
+        AppDomain.CurrentDomain.UnhandledException += (_, e) =>
+        {
+            HostLog log = runLog ?? HostLog.For(options);
+            log.Crash(e.ExceptionObject as Exception ?? new InvalidOperationException($"{e.ExceptionObject}"));
+            log.Dispose();
+            Environment.Exit(1);
+        };
         GameHooks hooks = options.Demo
             ? new GameHooks(DemoScene.Build)
             : new GameHooks(BuildScene, new GameLevelObserver(), () => new GameAutoplay(Bots));
@@ -53,6 +64,7 @@ public static class Program
     public static int Run(HostOptions options, GameHooks hooks)
     {
         using HostLog log = HostLog.For(options);
+        runLog = log;
         try
         {
             return Run(options, hooks, log);
@@ -63,6 +75,7 @@ public static class Program
             log.Crash(e);
             return 1;
         }
+        finally { runLog = null; }
     }
 
     private static int Run(HostOptions options, GameHooks hooks, HostLog log)

@@ -294,8 +294,17 @@ public class AutoplayTests
         TextWriter old = Console.Error;
         Console.SetError(TextWriter.Null);
         int code;
-        try { code = new HeadlessRunner(new HostOptions { Headless = true, Autoplay = true, Frames = 5 }, hooks, report).Run(); }
-        finally { Console.SetError(old); }
+        string logFile = Path.Combine(Path.GetTempPath(), $"backrow-bot-{Guid.NewGuid():N}.log");
+        try
+        {
+            using var log = new HostLog(logFile);
+            code = new HeadlessRunner(new HostOptions { Headless = true, Autoplay = true, Frames = 5 }, hooks, report, log).Run();
+        }
+        finally
+        {
+            Console.SetError(old);
+            File.Delete(logFile);
+        }
 
         Assert.Equal(0, code);
         Assert.Equal(5, bot.Calls);

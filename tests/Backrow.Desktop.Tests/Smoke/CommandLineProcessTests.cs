@@ -22,7 +22,7 @@ public class CommandLineProcessTests
         string settings = Path.Combine(Path.GetTempPath(), $"backrow-settings-{Guid.NewGuid():N}.json");
         var run = DesktopProcess.Run(new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null, ["XAUTHORITY"] = "/nonexistent" },
             "--frames", "1", "--settings", settings);
-        File.Delete(settings);
+        DesktopProcess.DeleteSettings(settings);
 
         Assert.Equal(1, run.ExitCode);
         Assert.Contains(message, run.Error);
@@ -48,7 +48,7 @@ public class CommandLineProcessTests
         finally
         {
             File.Delete(report);
-            File.Delete(settings);
+            DesktopProcess.DeleteSettings(settings);
         }
     }
 

@@ -9,6 +9,16 @@ public static class DesktopProcess
 
     public static Result Run(params string[] args) => Run(new Dictionary<string, string?>(), args);
 
+    /// <summary>Removes a settings file and what a run leaves beside it: its lock and its logs.</summary>
+    public static void DeleteSettings(string path)
+    {
+        string folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
+        string name = Path.GetFileName(path);
+        foreach (string file in Directory.GetFiles(folder, name + "*"))
+            if (Path.GetFileName(file) is var n && (n == name || n == name + ".lock" || n.StartsWith(name + ".log", StringComparison.Ordinal)))
+                File.Delete(file);
+    }
+
     /// <summary>A run that opens a window, tried again (up to twice) when the window system failed
     /// to start: GLFW could not reach the X server, as a shared machine's virtual displays come and
     /// go. Any other failure stands. <paramref name="beforeRetry"/> undoes what the failed run left.</summary>
