@@ -28,6 +28,8 @@ public static class OptionParser
           --fullscreen       start in fullscreen (F11 toggles)
           --demo             show the engine's demo scene instead of the game
           --help             show this text
+        Exit codes: 0 played, 1 failed (the log beside the settings file tells why),
+        2 a flag or a file named here cannot be used.
         """;
 
     /// <exception cref="OptionException">An unknown flag, a missing or malformed value.</exception>
