@@ -24,6 +24,9 @@ public static class Program
         ["erasing"] = () => new ErasingAutoplay(),
     };
 
+    /// <summary>The log of the run under way, for a failure that no frame loop catches.</summary>
+    private static HostLog? runLog;
+
     public static int Main(string[] args)
     {
         HostOptions options;
@@ -33,8 +36,7 @@ public static class Program
         }
         catch (OptionException e)
         {
-            Console.Error.WriteLine($"backrow: {e.Message}");
-            Console.Error.WriteLine(OptionParser.Usage);
+            Console.Error.WriteLine($"backrow: {e.Message} (--help lists the options)");
             return 2;
         }
         if (options.Help)
@@ -42,35 +44,62 @@ public static class Program
             Console.WriteLine(OptionParser.Usage);
             return 0;
         }
-        if (SessionTape.CheckReplay(options) is { } problem)
+        // A failure on another thread (audio, say) ends the run as any crash does: one line, details in the log.
+        AppDomain.CurrentDomain.UnhandledException += (_, e) =>
         {
-            Console.Error.WriteLine($"backrow: {problem}");
-            return 2;
-        }
+            HostLog log = runLog ?? HostLog.For(options);
+            log.Crash(e.ExceptionObject as Exception ?? new InvalidOperationException($"{e.ExceptionObject}"));
+            log.Dispose();
+            Environment.Exit(1);
+        };
         GameHooks hooks = options.Demo
             ? new GameHooks(DemoScene.Build)
             : new GameHooks(BuildScene, new GameLevelObserver(), () => new GameAutoplay(Bots));
         return Run(options, hooks);
     }
 
-    /// <summary>Runs the game; whatever happens, the report (if asked for) is written.</summary>
+    /// <summary>Runs the game: 0 when it played, 2 when the command line names something it cannot
+    /// use, 1 when it failed. Whatever happens, the report (if asked for) is written, and a failure
+    /// reaches the terminal as one "backrow:" line, its details in the log beside the settings file.</summary>
     public static int Run(HostOptions options, GameHooks hooks)
     {
+        using HostLog log = HostLog.For(options);
+        runLog = log;
+        try
+        {
+            return Run(options, hooks, log);
+        }
+        catch (Exception e)
+        {
+            // Even writing the report failed in some way nothing foresaw.
+            log.Crash(e);
+            return 1;
+        }
+        finally { runLog = null; }
+    }
+
+    private static int Run(HostOptions options, GameHooks hooks, HostLog log)
+    {
+        if (RunChecks.Problem(options, out var replay) is { } problem)
+        {
+            Console.Error.WriteLine($"backrow: {problem}");
+            return 2;
+        }
         var report = new RunReport();
         int code;
         try
         {
             code = options.Headless
-                ? new HeadlessRunner(options, hooks, report).Run()
-                : new WindowHost(options, hooks, report).Run();
+                ? new HeadlessRunner(options, hooks, report, log, replay).Run()
+                : new WindowHost(options, hooks, report, log, replay).Run();
         }
         catch (Exception e)
         {
             report.Crash = $"{e.GetType().Name}: {e.Message}";
-            Console.Error.WriteLine($"backrow: crashed: {e}");
+            log.Crash(e);
             code = 1;
         }
-        if (options.ReportPath != null) report.WriteTo(options.ReportPath);
+        if (options.ReportPath != null && !report.TryWriteTo(options.ReportPath, log)) code = 1;
         return code;
     }
 }

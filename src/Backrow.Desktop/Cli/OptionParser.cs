@@ -1,4 +1,6 @@
 using System.Globalization;
+using System.Numerics;
+using Backrow.Engine.Hosting;
 
 namespace Backrow.Desktop.Cli;
 
@@ -26,6 +28,8 @@ public static class OptionParser
           --fullscreen       start in fullscreen (F11 toggles)
           --demo             show the engine's demo scene instead of the game
           --help             show this text
+        Exit codes: 0 played, 1 failed (the log beside the settings file tells why),
+        2 a flag or a file named here cannot be used.
         """;
 
     /// <exception cref="OptionException">An unknown flag, a missing or malformed value.</exception>
@@ -72,22 +76,28 @@ public static class OptionParser
         return args[i];
     }
 
-    private static int AnyInt(string flag, string text) =>
-        int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int value)
-            ? value
-            : throw new OptionException($"{flag} expects a whole number, not '{text}'");
+    private static int AnyInt(string flag, string text) => WholeNumber(flag, text, int.MinValue);
 
-    private static int PositiveInt(string flag, string text)
+    private static int PositiveInt(string flag, string text) => WholeNumber(flag, text, 1);
+
+    /// <summary>A whole number from <paramref name="minimum"/> to the 32-bit top. One too large to
+    /// hold is still a whole number: the message gives the range, not the form.</summary>
+    private static int WholeNumber(string flag, string text, int minimum)
     {
-        int value = AnyInt(flag, text);
-        return value >= 1 ? value : throw new OptionException($"{flag} must be 1 or more, not {value}");
+        if (!BigInteger.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out BigInteger value))
+            throw new OptionException($"{flag} expects a whole number, not '{text}'");
+        if (value >= minimum && value <= int.MaxValue) return (int)value;
+        string shown = text.Length > 40 ? text[..40] + "..." : text;
+        if (minimum == 1 && value < 1) throw new OptionException($"{flag} must be 1 or more, not {shown}");
+        throw new OptionException($"{flag} must be from {minimum} to {int.MaxValue}, not {shown}");
     }
 
     private static float FrameTime(string flag, string text)
     {
         if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float value) || !float.IsFinite(value))
             throw new OptionException($"{flag} expects a number of seconds, not '{text}'");
-        return value is > 0f and <= 1f ? value : throw new OptionException($"{flag} must be above 0 and at most 1, not {text}");
+        return value > 0f && value <= InputRecording.MaximumFrameSeconds ? value
+            : throw new OptionException($"{flag} must be above 0 and at most {InputRecording.MaximumFrameSeconds}, not {text}");
     }
 
     private static string Path(string flag, string text) =>

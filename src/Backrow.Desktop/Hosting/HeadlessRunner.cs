@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Backrow.Desktop.Cli;
+using Backrow.Engine.Hosting;
 using Backrow.Engine.Services;
 
 namespace Backrow.Desktop.Hosting;
@@ -8,7 +9,7 @@ namespace Backrow.Desktop.Hosting;
 /// --headless: the game through the engine's runtime with a fixed frame time, recorded haptics and
 /// no devices. Stops after --frames, or after --levels levels, or after a default stretch.
 /// </summary>
-public sealed class HeadlessRunner(HostOptions options, GameHooks hooks, RunReport report)
+public sealed class HeadlessRunner(HostOptions options, GameHooks hooks, RunReport report, HostLog? log = null, InputRecording? replay = null)
 {
     public const float DefaultFrameSeconds = 1f / 60f;
     public const int DefaultFrames = 600;
@@ -19,17 +20,30 @@ public sealed class HeadlessRunner(HostOptions options, GameHooks hooks, RunRepo
     public const int ScreenWidth = 540;
     public const int ScreenHeight = 960;
 
+    /// <summary>The frames this run may take: --frames, or enough for every level of --levels
+    /// (counted in 64 bits: a large --levels must not wrap to nothing), or a default stretch.</summary>
+    public static long FrameLimit(HostOptions options) =>
+        options.Frames ?? (options.Levels is { } n ? (long)n * FramesPerLevelCap : DefaultFrames);
+
     public int Run()
     {
-        EngineServices services = SessionTape.CreateServices(options, new RecordingHaptics(), new ConsoleDebugLog(), out SessionTape tape);
+        HostLog runLog = log ?? HostLog.For(options);
+        try { return Run(runLog); }
+        finally { if (log == null) runLog.Dispose(); }
+    }
+
+    private int Run(HostLog log)
+    {
+        EngineServices services = SessionTape.CreateServices(options, new RecordingHaptics(), log, out SessionTape tape, out IDisposable? settingsLock, replay);
+        using IDisposable? held = settingsLock;
         services.Input.SetScreenSize(ScreenWidth, ScreenHeight);
         var session = new RunSession(services, hooks, report);
         IAutoplayer? bot = options.Autoplay ? Autoplay.Create(hooks, services.Log) : null;
         float dt = options.FrameSeconds ?? DefaultFrameSeconds;
-        int limit = options.Frames ?? (options.Levels is { } n ? n * FramesPerLevelCap : DefaultFrames);
+        long limit = FrameLimit(options);
         var stats = new FrameStats();
 
-        if (tape.Replaying && options.Frames == null) limit = int.MaxValue;
+        if (tape.Replaying && options.Frames == null) limit = long.MaxValue;
         while (session.Frames < limit)
         {
             long started = Stopwatch.GetTimestamp();
@@ -57,8 +71,8 @@ public sealed class HeadlessRunner(HostOptions options, GameHooks hooks, RunRepo
             }
         }
 
-        tape.Save();
+        bool saved = tape.Save(log);
         if (options.Bench) Console.WriteLine(stats.Summary());
-        return 0;
+        return saved ? 0 : 1;
     }
 }

@@ -71,9 +71,31 @@ public sealed class RunReport
         string full = Path.GetFullPath(path);
         string? dir = Path.GetDirectoryName(full);
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-        string temp = full + ".tmp";
-        File.WriteAllText(temp, ToJson());
-        File.Move(temp, full, overwrite: true);
+        string temp = Path.Combine(dir ?? ".", $".{Path.GetFileName(full)}.{Environment.ProcessId}.tmp");
+        try
+        {
+            File.WriteAllText(temp, ToJson());
+            File.Move(temp, full, overwrite: true);
+        }
+        finally
+        {
+            if (File.Exists(temp)) File.Delete(temp);
+        }
+    }
+
+    /// <summary>Writes the report; when it cannot be written, says so in the log's one line.</summary>
+    public bool TryWriteTo(string path, HostLog log)
+    {
+        try
+        {
+            WriteTo(path);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Security.SecurityException or NotSupportedException)
+        {
+            log.Fail($"could not write the report to '{path}' ({e.Message})", e.ToString());
+            return false;
+        }
     }
 
     private static void WriteInt(Utf8JsonWriter w, string name, int? value)

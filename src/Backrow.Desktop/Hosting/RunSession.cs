@@ -28,7 +28,7 @@ public sealed class RunSession
     public GameRuntime Runtime { get; }
     public Scene Scene => Runtime.Scene;
     public RunReport Report { get; }
-    public int Frames { get; private set; }
+    public long Frames { get; private set; }
 
     /// <summary>Levels left behind by a reload so far.</summary>
     public int LevelsPlayed => Runtime.LoadCount - 1;

@@ -30,12 +30,17 @@ public sealed class SessionTape
 
     public bool Replaying => replayer != null;
 
-    /// <summary>The run's services, with the tape that records or replays them.</summary>
-    public static EngineServices CreateServices(HostOptions options, IHaptics haptics, IDebugLog log, out SessionTape tape)
+    /// <summary>The run's services, with the tape that records or replays them. A replay plays
+    /// <paramref name="replay"/> when given (the recording already read by the run's checks), else
+    /// reads the file of --replay.</summary>
+    /// <param name="settingsLock">As <see cref="DesktopServices.Create"/> gives it: hold it for the run.</param>
+    public static EngineServices CreateServices(HostOptions options, IHaptics haptics, IDebugLog log, out SessionTape tape,
+        out IDisposable? settingsLock, InputRecording? replay = null)
     {
+        settingsLock = null;
         if (options.ReplayPath != null)
         {
-            var replayer = new InputReplayer(InputRecording.Load(options.ReplayPath));
+            var replayer = new InputReplayer(replay ?? InputRecording.Load(options.ReplayPath));
             tape = new SessionTape(null, replayer, null, null);
             return replayer.CreateServices();
         }
@@ -43,27 +48,12 @@ public sealed class SessionTape
         {
             int seed = options.Seed ?? Environment.TickCount;
             var sessionClock = new FixedDeviceClock(DateTime.Now);
-            EngineServices services = DesktopServices.Create(options with { Seed = seed }, haptics, log, sessionClock);
+            EngineServices services = DesktopServices.Create(options with { Seed = seed }, haptics, log, out settingsLock, sessionClock);
             tape = new SessionTape(new InputRecorder(seed, services.Settings, sessionClock), null, sessionClock, options.RecordPath);
             return services;
         }
         tape = new SessionTape(null, null, null, null);
-        return DesktopServices.Create(options, haptics, log);
-    }
-
-    /// <summary>A clear reason why the file cannot be replayed, or null when it can.</summary>
-    public static string? CheckReplay(HostOptions options)
-    {
-        if (options.ReplayPath == null) return null;
-        try
-        {
-            InputRecording.Load(options.ReplayPath);
-            return null;
-        }
-        catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
-        {
-            return $"cannot replay '{options.ReplayPath}': {e.Message}";
-        }
+        return DesktopServices.Create(options, haptics, log, out settingsLock);
     }
 
     /// <summary>Replay: writes the next recorded sample into the input; false when the recording is over.</summary>
@@ -79,6 +69,20 @@ public sealed class SessionTape
         elapsedSeconds += frameSeconds;
     }
 
-    /// <summary>Writes the recording, if this run records.</summary>
-    public void Save() => recorder?.Recording.Save(recordPath!);
+    /// <summary>Writes the recording, if this run records; says in the log's one line when it cannot.</summary>
+    /// <returns>False when the recording could not be written.</returns>
+    public bool Save(HostLog log)
+    {
+        if (recorder == null) return true;
+        try
+        {
+            recorder.Recording.Save(recordPath!);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Security.SecurityException or NotSupportedException)
+        {
+            log.Fail($"could not write the recording to '{recordPath}' ({e.Message})", e.ToString());
+            return false;
+        }
+    }
 }

@@ -4,6 +4,7 @@ using Backrow.Desktop.Haptics;
 using Backrow.Desktop.Input;
 using Backrow.Desktop.Rendering;
 using Backrow.Desktop.Text;
+using Backrow.Engine.Hosting;
 using Backrow.Engine.Services;
 using Raylib_cs;
 
@@ -28,12 +29,16 @@ public sealed class WindowHost
     private readonly HostOptions options;
     private readonly GameHooks hooks;
     private readonly RunReport report;
+    private readonly HostLog log;
+    private readonly InputRecording? replay;
 
-    public WindowHost(HostOptions options, GameHooks hooks, RunReport report)
+    public WindowHost(HostOptions options, GameHooks hooks, RunReport report, HostLog log, InputRecording? replay = null)
     {
         this.options = options;
         this.hooks = hooks;
         this.report = report;
+        this.log = log;
+        this.replay = replay;
     }
 
     /// <summary>Runs until the window closes or the run's frame or level count is reached.</summary>
@@ -44,20 +49,24 @@ public sealed class WindowHost
         ConfigFlags flags = ConfigFlags.ResizableWindow;
         if (paced) flags |= ConfigFlags.VSyncHint;
         if (!SoftwareGlLikely) flags |= ConfigFlags.Msaa4xHint;
-        if (DisplayProbe.Problem() is { } problem)
+        // Held for the whole run: see DisplayProbe for why the window's open needs it.
+        using DisplayProbe.Connection? display = DisplayProbe.Connect(out string? problem);
+        if (problem != null)
         {
             Console.Error.WriteLine($"backrow: {problem}; use --headless to run without a window");
             return 1;
         }
+        DisplayProbe.OnXError = m => log.LogWarning(m);
+        DisplayProbe.OnDisplayLost = m => log.Fail(m);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
         if (!Raylib.IsWindowReady())
         {
-            Console.Error.WriteLine("backrow: could not open a window (is a display available?)");
+            log.Fail("could not open a window (is a display available?)");
             return 1;
         }
-        WindowPlacement? placement = WindowPlacement.For(options, new ConsoleDebugLog());
+        WindowPlacement? placement = WindowPlacement.For(options, log);
         placement?.Restore();
         try
         {
@@ -67,6 +76,8 @@ public sealed class WindowHost
         {
             placement?.Save();
             Raylib.CloseWindow();
+            DisplayProbe.OnXError = null;
+            DisplayProbe.OnDisplayLost = null;
         }
     }
 
@@ -80,7 +91,8 @@ public sealed class WindowHost
         string assets = Path.Combine(AppContext.BaseDirectory, "assets");
         using var haptics = new DesktopHaptics();
         if (options.ScreenshotPath == null && !options.Bench) haptics.OpenAudio();
-        EngineServices services = SessionTape.CreateServices(options, haptics, new ConsoleDebugLog(), out SessionTape tape);
+        EngineServices services = SessionTape.CreateServices(options, haptics, log, out SessionTape tape, out IDisposable? settingsLock, replay);
+        using IDisposable? held = settingsLock;
         using var font = new FontAtlas(assets);
         using var renderer = new SceneRenderer(assets, font);
 
@@ -108,7 +120,7 @@ public sealed class WindowHost
 
             int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
             services.Input.SetScreenSize(width, height);
-            float dt = options.FrameSeconds ?? Raylib.GetFrameTime();
+            float dt = options.FrameSeconds ?? MeasuredFrameSeconds();
             if (tape.Replaying)
             {
                 if (!tape.TryReplay(services, out dt)) break;
@@ -129,7 +141,7 @@ public sealed class WindowHost
             if (options.Levels is { } levels && session.LevelsPlayed >= levels) break;
         }
 
-        tape.Save();
+        bool saved = tape.Save(log);
         if (options.Bench)
         {
             Console.WriteLine(stats.Summary());
@@ -137,7 +149,16 @@ public sealed class WindowHost
             Console.WriteLine($"last frame: {calls} mesh draw calls ({instanced} copies instanced), {triangles} triangles, {renderer.MeshCount} meshes and {renderer.TextureCount} textures on the GPU");
             Console.WriteLine("heaviest meshes: " + string.Join(", ", renderer.HeaviestMeshes(5).Select(m => $"{m.Mesh} {m.Triangles} triangles in {m.Copies} copies")));
         }
-        return 0;
+        return saved ? 0 : 1;
+    }
+
+    /// <summary>The frame time as measured, held to what a recording may hold: the first frame reads
+    /// no time at all, and a window dragged or stalled for seconds counts as one long frame, which
+    /// the scene cuts to a third of a second anyway.</summary>
+    private static float MeasuredFrameSeconds()
+    {
+        float measured = Raylib.GetFrameTime();
+        return measured > 0f ? Math.Min(measured, InputRecording.MaximumFrameSeconds) : HeadlessRunner.DefaultFrameSeconds;
     }
 
     /// <summary>GL will almost surely run in software: Mesa was told to (CI, virtual displays), or a

@@ -34,7 +34,11 @@ public sealed partial class InputRecording
     /// <summary>The file format this code writes and reads.</summary>
     public const int CurrentFormat = 1;
 
-    private readonly List<InputSample> samples = [];
+    /// <summary>The longest frame a recording may hold, in seconds: the bound of a fixed frame time.
+    /// The scene counts a longer hitch as a third of a second anyway.</summary>
+    public const float MaximumFrameSeconds = 1f;
+
+    private List<InputSample> samples = [];
 
     public InputRecording(int seed, IReadOnlyDictionary<string, int>? startSettings = null, DateTime? clockStart = null)
     {
@@ -60,7 +64,7 @@ public sealed partial class InputRecording
     public int FrameCount => samples.Count;
 
     /// <summary>Adds the next frame's sample. Throws if its frame index is not the next one, its
-    /// frame time is not a positive finite number, its screen is smaller than one pixel, or its
+    /// frame time is not above 0 and at most <see cref="MaximumFrameSeconds"/>, its screen is smaller than one pixel, or its
     /// pointer is not finite.</summary>
     public void Add(InputSample sample)
     {
@@ -71,7 +75,8 @@ public sealed partial class InputRecording
     private static string? Problem(InputSample s, int expectedFrame)
     {
         if (s.Frame != expectedFrame) return $"frame {s.Frame} came where frame {expectedFrame} was expected";
-        if (!float.IsFinite(s.FrameSeconds) || s.FrameSeconds <= 0f) return $"frame {s.Frame} has frame time {s.FrameSeconds}, not a positive number of seconds";
+        if (!float.IsFinite(s.FrameSeconds) || s.FrameSeconds <= 0f || s.FrameSeconds > MaximumFrameSeconds)
+            return $"frame {s.Frame} has frame time {s.FrameSeconds}, not a number of seconds above 0 and at most {MaximumFrameSeconds}";
         if (s.ScreenWidth < 1 || s.ScreenHeight < 1) return $"frame {s.Frame} has a {s.ScreenWidth}x{s.ScreenHeight} screen";
         if (!float.IsFinite(s.X) || !float.IsFinite(s.Y)) return $"frame {s.Frame} has pointer ({s.X}, {s.Y}), not a finite point";
         return null;

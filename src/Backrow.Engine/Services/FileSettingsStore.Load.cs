@@ -7,17 +7,19 @@ public sealed partial class FileSettingsStore
 {
     private void Load()
     {
-        byte[] bytes;
+        byte[]? bytes;
         try
         {
-            var info = new FileInfo(Path);
-            if (!info.Exists) return;
-            if (info.Length > MaximumFileBytes)
+            FileKind kind = FileKinds.Of(Path);
+            if (kind == FileKind.Missing) return;
+            if (kind != FileKind.Regular)
             {
-                SetAside($"it is {info.Length} bytes, more than a settings file can be");
+                // Not ours to read, to move aside or to replace: the values stay in memory.
+                notAFile = true;
+                log.LogWarning($"Settings file '{Path}' is unusable: {FileKinds.NotReadable(kind)}. Starting with no saved settings, which are not saved.");
                 return;
             }
-            bytes = File.ReadAllBytes(Path);
+            bytes = FileKinds.ReadAtMost(Path, MaximumFileBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Security.SecurityException)
         {
@@ -25,9 +27,9 @@ public sealed partial class FileSettingsStore
             return;
         }
 
-        if (bytes.Length > MaximumFileBytes)
+        if (bytes == null)
         {
-            SetAside("it grew past the size a settings file can be");
+            SetAside($"it holds more than {MaximumFileBytes} bytes, more than a settings file can be");
             return;
         }
         // This store never leaves an empty file (every write is whole, then renamed): one found
@@ -45,13 +47,30 @@ public sealed partial class FileSettingsStore
         }
     }
 
+    /// <summary>The values a settings file holds, read without touching it (no move aside, no
+    /// clean-up): for a copy of progress that another process owns. An unusable file reads as none.</summary>
+    public static Dictionary<string, int> ReadValues(string path)
+    {
+        var into = new Dictionary<string, int>(StringComparer.Ordinal);
+        try
+        {
+            if (FileKinds.Of(path) != FileKind.Regular) return into;
+            if (FileKinds.ReadAtMost(path, MaximumFileBytes) is not { } bytes || IsBlank(bytes)) return into;
+            if (!TryParse(bytes, into, out _)) into.Clear();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Security.SecurityException) { }
+        return into;
+    }
+
     /// <summary>Reads a JSON object whose values are all integers. Integers beyond 32 bits saturate.</summary>
     internal static bool TryParse(byte[] bytes, IDictionary<string, int> into, out string problem)
     {
         problem = "";
         try
         {
-            using JsonDocument doc = JsonDocument.Parse(bytes, new JsonDocumentOptions { MaxDepth = 4 });
+            // An editor may start the file with a UTF-8 byte-order mark; the JSON reader does not skip it.
+            ReadOnlyMemory<byte> json = bytes.AsMemory(HasByteOrderMark(bytes) ? 3 : 0);
+            using JsonDocument doc = JsonDocument.Parse(json, new JsonDocumentOptions { MaxDepth = 4 });
             if (doc.RootElement.ValueKind != JsonValueKind.Object)
             {
                 problem = $"it holds a JSON {doc.RootElement.ValueKind}, not an object of integers";
@@ -94,11 +113,14 @@ public sealed partial class FileSettingsStore
 
     private static bool IsBlank(byte[] bytes)
     {
-        int start = bytes.Length >= 3 && bytes[0] == 0xEF && bytes[1] == 0xBB && bytes[2] == 0xBF ? 3 : 0;
+        int start = HasByteOrderMark(bytes) ? 3 : 0;
         for (int i = start; i < bytes.Length; i++)
             if (bytes[i] is not ((byte)' ' or (byte)'\t' or (byte)'\r' or (byte)'\n')) return false;
         return true;
     }
+
+    private static bool HasByteOrderMark(byte[] bytes) =>
+        bytes.Length >= 3 && bytes[0] == 0xEF && bytes[1] == 0xBB && bytes[2] == 0xBF;
 
     /// <summary>Moves the bad file beside itself under a name that is not taken, and says so once.</summary>
     private void SetAside(string reason)

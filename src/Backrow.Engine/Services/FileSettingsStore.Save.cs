@@ -11,6 +11,7 @@ public sealed partial class FileSettingsStore
     /// tries again; only the first failure in a row is logged.</summary>
     private void Save()
     {
+        if (notAFile) return;
         string? temp = null;
         try
         {

@@ -8,7 +8,8 @@ namespace Backrow.Engine.Services;
 /// empty, cannot be read or is not such an object (not JSON, truncated, a value that is not an
 /// integer, larger than <see cref="MaximumFileBytes"/>) also reads as no keys, and is first moved
 /// aside as "&lt;file name&gt;.corrupt-&lt;UTC yyyyMMddTHHmmssZ&gt;" so nothing is overwritten;
-/// the log says so once. Integers beyond the 32-bit range read as the nearest 32-bit value.
+/// the log says so once. A UTF-8 byte-order mark is allowed. A path that is not a regular file (a
+/// folder, a device, a pipe) is never read, moved or replaced: its values live in memory only. Integers beyond the 32-bit range read as the nearest 32-bit value.
 /// I/O errors never reach the caller: the values stay in memory and the log says so once.
 /// </summary>
 public sealed partial class FileSettingsStore : ISettingsStore
@@ -22,6 +23,7 @@ public sealed partial class FileSettingsStore : ISettingsStore
     private readonly object gate = new();
     private bool lastWriteFailed;
     private bool setAsidePending;
+    private bool notAFile;
 
     public FileSettingsStore(string path, IDebugLog log) : this(path, log, () => DateTime.UtcNow) { }
 

@@ -37,7 +37,10 @@ public class OptionParserTests
     [InlineData("--level must be 1 or more, not 0", "--level", "0")]
     [InlineData("--level expects a whole number, not 'two'", "--level", "two")]
     [InlineData("--frames must be 1 or more, not -5", "--frames", "-5")]
-    [InlineData("--seed expects a whole number, not '99999999999'", "--seed", "99999999999")]
+    [InlineData("--seed must be from -2147483648 to 2147483647, not 99999999999", "--seed", "99999999999")]
+    [InlineData("--level must be from 1 to 2147483647, not 99999999999", "--level", "99999999999")]
+    [InlineData("--levels must be 1 or more, not -99999999999", "--levels", "-99999999999")]
+    [InlineData("--frames expects a whole number, not '1e3'", "--frames", "1e3")]
     [InlineData("--dt must be above 0 and at most 1, not 0", "--dt", "0")]
     [InlineData("--dt must be above 0 and at most 1, not 2", "--dt", "2")]
     [InlineData("--dt expects a number of seconds, not 'NaN'", "--dt", "NaN")]
@@ -51,7 +54,7 @@ public class OptionParserTests
     }
 
     [Fact]
-    public void Main_ExitsWithTwoAndPrintsUsage_OnABadFlag()
+    public void Main_ExitsWithTwoAndOneLine_OnABadFlag()
     {
         var error = new StringWriter();
         TextWriter old = Console.Error;
@@ -61,8 +64,6 @@ public class OptionParserTests
         finally { Console.SetError(old); }
 
         Assert.Equal(2, code);
-        string[] lines = error.ToString().Split('\n');
-        Assert.Equal("backrow: --frames expects a whole number, not 'many'", lines[0].TrimEnd());
-        Assert.Contains("Usage: Backrow.Desktop", error.ToString());
+        Assert.Equal("backrow: --frames expects a whole number, not 'many' (--help lists the options)", error.ToString().TrimEnd());
     }
 }

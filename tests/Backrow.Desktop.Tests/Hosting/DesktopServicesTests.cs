@@ -13,8 +13,9 @@ public class DesktopServicesTests
     public void RunsOfTheBots_WithoutASettingsFile_KeepProgressInMemory(bool headless, bool autoplay)
     {
         var options = new HostOptions { Headless = headless, Autoplay = autoplay, Level = 7 };
-        EngineServices services = DesktopServices.Create(options, new RecordingHaptics(), new MemoryDebugLog());
+        EngineServices services = DesktopServices.Create(options, new RecordingHaptics(), new MemoryDebugLog(), out IDisposable? held);
 
+        Assert.Null(held);
         Assert.IsType<MemorySettingsStore>(services.Settings);
         Assert.Equal(7, services.Settings.GetInt("level"));
     }
@@ -26,11 +27,16 @@ public class DesktopServicesTests
         try
         {
             EngineServices services = DesktopServices.Create(new HostOptions { Autoplay = true, SettingsPath = path, Level = 3 },
-                new RecordingHaptics(), new MemoryDebugLog());
+                new RecordingHaptics(), new MemoryDebugLog(), out IDisposable? held);
+            held?.Dispose();
 
             Assert.Equal(path, Assert.IsType<FileSettingsStore>(services.Settings).Path);
             Assert.Equal(3, new FileSettingsStore(path, new MemoryDebugLog()).GetInt("level"));
         }
-        finally { File.Delete(path); }
+        finally
+        {
+            File.Delete(path);
+            File.Delete(SettingsLock.LockFileFor(path));
+        }
     }
 }

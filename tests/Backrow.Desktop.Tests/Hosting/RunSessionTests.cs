@@ -144,25 +144,92 @@ public class RunSessionTests
         }
     }
 
-    [Fact]
-    public void HeadlessRun_ExitsNonZeroAndStillWritesTheReport_WhenTheSceneCannotBeBuilt()
+    /// <summary>Asks for a reload every frame: one level per frame.</summary>
+    private sealed class EveryFrameReloader : Behaviour
     {
-        string path = Path.Combine(Path.GetTempPath(), $"backrow-report-{Guid.NewGuid():N}.json");
+        protected override void Update() => Services.RequestSceneReload();
+    }
+
+    /// <summary>Puts a folder where the run's output file is to go, as something else on the machine might.</summary>
+    private sealed class PathBlocker : Behaviour
+    {
+        public static string? Path;
+
+        protected override void Update()
+        {
+            if (Path != null) Directory.CreateDirectory(Path);
+        }
+    }
+
+    [Fact]
+    public void HeadlessRun_OfManyLevelsWithoutFrames_PlaysThemAll()
+    {
+        // 59,653 levels of 36,000 frames each do not fit in 32 bits: the budget wrapped and nothing played.
+        var options = new HostOptions { Headless = true, Levels = 59_653 };
+        Assert.Equal(59_653L * HeadlessRunner.FramesPerLevelCap, HeadlessRunner.FrameLimit(options));
+        var report = new RunReport();
+
+        int code = new HeadlessRunner(options, new GameHooks(s => s.AddRoot(new GameObject("r").AddComponent<EveryFrameReloader>().GameObject)), report).Run();
+
+        Assert.Equal(0, code);
+        Assert.Equal(59_653, report.Levels.Count(l => l.Frames == 1));
+    }
+
+    /// <summary>A run in its own folder, its terminal lines caught.</summary>
+    private static (int Code, string[] Lines, string Folder) RunInFolder(Func<string, HostOptions> options, GameHooks hooks)
+    {
+        string folder = Path.Combine(Path.GetTempPath(), $"backrow-run-{Guid.NewGuid():N}");
+        Directory.CreateDirectory(folder);
+        var error = new StringWriter();
         TextWriter old = Console.Error;
-        Console.SetError(TextWriter.Null);
+        Console.SetError(error);
         try
         {
-            int code = Program.Run(new HostOptions { Headless = true, Frames = 2, ReportPath = path },
-                new GameHooks(_ => throw new InvalidOperationException("no scene")));
+            int code = Program.Run(options(folder), hooks);
+            return (code, error.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries), folder);
+        }
+        finally { Console.SetError(old); }
+    }
 
+    [Fact]
+    public void HeadlessRun_ThatCrashes_SaysSoInOneLineNamingTheLog_AndStillWritesTheReport()
+    {
+        var (code, lines, folder) = RunInFolder(f => new HostOptions { Headless = true, Frames = 2, SettingsPath = Path.Combine(f, "settings.json"), ReportPath = Path.Combine(f, "report.json") },
+            new GameHooks(_ => throw new InvalidOperationException("no scene")));
+        try
+        {
             Assert.Equal(1, code);
-            using var doc = JsonDocument.Parse(File.ReadAllText(path));
+            string log = Path.Combine(folder, "settings.json.log");
+            Assert.Equal($"backrow: crashed (InvalidOperationException: no scene); details in {log}", Assert.Single(lines));
+            Assert.Contains("   at ", File.ReadAllText(log));
+            using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(folder, "report.json")));
             Assert.Contains("no scene", doc.RootElement.GetProperty("crash").GetString());
+        }
+        finally { Directory.Delete(folder, recursive: true); }
+    }
+
+    [Theory]
+    [InlineData("report")]
+    [InlineData("recording")]
+    public void HeadlessRun_WhoseOutputCannotBeWrittenAtTheEnd_SaysSoInOneLine_AndExitsOne(string output)
+    {
+        var (code, lines, folder) = RunInFolder(f =>
+        {
+            PathBlocker.Path = Path.Combine(f, "out.json");
+            var o = new HostOptions { Headless = true, Frames = 3, SettingsPath = Path.Combine(f, "settings.json") };
+            return output == "report" ? o with { ReportPath = PathBlocker.Path } : o with { RecordPath = PathBlocker.Path };
+        }, new GameHooks(s => s.AddRoot(new GameObject("b").AddComponent<PathBlocker>().GameObject)));
+        try
+        {
+            Assert.Equal(1, code);
+            string line = Assert.Single(lines);
+            Assert.StartsWith($"backrow: could not write the {output} to '{Path.Combine(folder, "out.json")}'", line);
+            Assert.EndsWith($"details in {Path.Combine(folder, "settings.json.log")}", line);
         }
         finally
         {
-            Console.SetError(old);
-            File.Delete(path);
+            PathBlocker.Path = null;
+            Directory.Delete(folder, recursive: true);
         }
     }
 
@@ -227,8 +294,17 @@ public class AutoplayTests
         TextWriter old = Console.Error;
         Console.SetError(TextWriter.Null);
         int code;
-        try { code = new HeadlessRunner(new HostOptions { Headless = true, Autoplay = true, Frames = 5 }, hooks, report).Run(); }
-        finally { Console.SetError(old); }
+        string logFile = Path.Combine(Path.GetTempPath(), $"backrow-bot-{Guid.NewGuid():N}.log");
+        try
+        {
+            using var log = new HostLog(logFile);
+            code = new HeadlessRunner(new HostOptions { Headless = true, Autoplay = true, Frames = 5 }, hooks, report, log).Run();
+        }
+        finally
+        {
+            Console.SetError(old);
+            File.Delete(logFile);
+        }
 
         Assert.Equal(0, code);
         Assert.Equal(5, bot.Calls);

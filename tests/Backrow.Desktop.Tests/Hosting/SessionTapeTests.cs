@@ -50,9 +50,10 @@ public class SessionTapeTests
         File.WriteAllText(file, "{\"format\": 1, \"seed\": 3");
         try
         {
-            string? problem = SessionTape.CheckReplay(new HostOptions { ReplayPath = file });
+            string? problem = RunChecks.Problem(new HostOptions { ReplayPath = file }, out _);
             Assert.NotNull(problem);
-            Assert.Contains("cannot replay", problem);
+            Assert.StartsWith($"cannot replay '{file}': it is not a recording's JSON", problem);
+            Assert.Single(problem.Split(file)[1..]); // the file is named once
         }
         finally { File.Delete(file); }
     }

@@ -6,12 +6,12 @@ namespace Backrow.Desktop.Tests.Smoke;
 public class CommandLineProcessTests
 {
     [Fact]
-    public void BadFlag_ExitsWithTwo_AndPrintsTheUsage()
+    public void BadFlag_ExitsWithTwo_InOneLine_AndHelpListsTheOptions()
     {
         var run = DesktopProcess.Run("--levels", "zero");
         Assert.Equal(2, run.ExitCode);
-        Assert.StartsWith("backrow: --levels expects a whole number, not 'zero'", run.Error);
-        Assert.Contains("--screenshot PATH", run.Error);
+        Assert.Equal("backrow: --levels expects a whole number, not 'zero' (--help lists the options)", run.Error.TrimEnd());
+        Assert.Contains("--screenshot PATH", DesktopProcess.Run("--help").Output);
     }
 
     [LinuxTheory]
@@ -22,7 +22,7 @@ public class CommandLineProcessTests
         string settings = Path.Combine(Path.GetTempPath(), $"backrow-settings-{Guid.NewGuid():N}.json");
         var run = DesktopProcess.Run(new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null, ["XAUTHORITY"] = "/nonexistent" },
             "--frames", "1", "--settings", settings);
-        File.Delete(settings);
+        DesktopProcess.DeleteSettings(settings);
 
         Assert.Equal(1, run.ExitCode);
         Assert.Contains(message, run.Error);
@@ -48,7 +48,7 @@ public class CommandLineProcessTests
         finally
         {
             File.Delete(report);
-            File.Delete(settings);
+            DesktopProcess.DeleteSettings(settings);
         }
     }
 

@@ -54,4 +54,44 @@ public sealed class WindowPlacementSmokeTests : IDisposable
         Assert.Equal("{ \"width\": 600, \"hei", File.ReadAllText(aside));
         Assert.Contains("window.json", run.Output + run.Error);
     }
+
+    [DisplayFact]
+    public void Window_FromAPlacementTooLargeAndOffTheScreen_OpensOnTheScreen_AndNotesWhereItWas()
+    {
+        // 32,767 and up crashed the window system at every launch, until the file was deleted by hand.
+        File.WriteAllText(PlacementFile, """{ "width": 70000, "height": 70000, "x": 5000, "y": 5000 }""");
+        Launch();
+
+        Dictionary<string, int> placement = ReadPlacement();
+        Assert.InRange(placement["width"], 180, 1280);
+        Assert.InRange(placement["height"], 320, 1024);
+        Assert.InRange(placement["x"], 0, 1280 - placement["width"]);
+        Assert.InRange(placement["y"], 0, 1024 - placement["height"]);
+    }
+
+    [DisplayFact]
+    public void Window_WithAFifoForItsPlacement_OpensAtTheDefault_AndLeavesTheFifoBe()
+    {
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [PlacementFile])) mkfifo.WaitForExit();
+        DesktopProcess.Result run = Launch();
+
+        Assert.StartsWith($"backrow: warning: Settings file '{PlacementFile}' is unusable: it is not a regular file", run.Error.Trim());
+        Assert.Single(run.Error.Trim().Split('\n'));
+        Assert.Equal(Backrow.Engine.Services.FileKind.Other, Backrow.Engine.Services.FileKinds.Of(PlacementFile));
+        Assert.DoesNotContain(Directory.GetFiles(folder), f => Path.GetFileName(f).StartsWith("window.json."));
+    }
+
+    [DisplayFact]
+    public void Window_WithItsSettingsFileNamedWindowJson_KeepsTheLevelsPlayed()
+    {
+        // The placement used to open a second store on this very file and write back, at exit, the
+        // level it had read at the start.
+        DesktopProcess.Result run = DesktopProcess.RunWindow(["--level", "7", "--autoplay", "--levels", "3", "--settings", PlacementFile],
+            () => File.Delete(PlacementFile));
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Error}");
+        Assert.Contains("are not remembered this run", run.Error);
+        Assert.Equal(10, ReadPlacement()["level"]);
+        Assert.False(ReadPlacement().ContainsKey("width"));
+    }
 }

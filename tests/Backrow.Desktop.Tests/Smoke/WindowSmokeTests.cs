@@ -13,9 +13,9 @@ public class WindowSmokeTests
         string settings = Path.Combine(Path.GetTempPath(), $"backrow-settings-{Guid.NewGuid():N}.json");
         try
         {
-            return DesktopProcess.RunWindow([.. args, "--settings", settings], () => File.Delete(settings));
+            return DesktopProcess.RunWindow([.. args, "--settings", settings], () => DesktopProcess.DeleteSettings(settings));
         }
-        finally { File.Delete(settings); }
+        finally { DesktopProcess.DeleteSettings(settings); }
     }
 
     [DisplayTheory]

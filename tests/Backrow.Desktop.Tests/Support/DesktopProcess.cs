@@ -9,6 +9,16 @@ public static class DesktopProcess
 
     public static Result Run(params string[] args) => Run(new Dictionary<string, string?>(), args);
 
+    /// <summary>Removes a settings file and what a run leaves beside it: its lock and its logs.</summary>
+    public static void DeleteSettings(string path)
+    {
+        string folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
+        string name = Path.GetFileName(path);
+        foreach (string file in Directory.GetFiles(folder, name + "*"))
+            if (Path.GetFileName(file) is var n && (n == name || n == name + ".lock" || n.StartsWith(name + ".log", StringComparison.Ordinal)))
+                File.Delete(file);
+    }
+
     /// <summary>A run that opens a window, tried again (up to twice) when the window system failed
     /// to start: GLFW could not reach the X server, as a shared machine's virtual displays come and
     /// go. Any other failure stands. <paramref name="beforeRetry"/> undoes what the failed run left.</summary>
@@ -24,7 +34,12 @@ public static class DesktopProcess
     }
 
     /// <param name="environment">Variables to set for the child (null removes one).</param>
-    public static Result Run(IReadOnlyDictionary<string, string?> environment, params string[] args)
+    public static Result Run(IReadOnlyDictionary<string, string?> environment, params string[] args) =>
+        Run(TimeSpan.FromMinutes(3), environment, args);
+
+    /// <summary>As <see cref="Run(IReadOnlyDictionary{string, string?}, string[])"/>, giving up (and
+    /// failing) when the run takes longer than <paramref name="limit"/>: a hang is a fault too.</summary>
+    public static Result Run(TimeSpan limit, IReadOnlyDictionary<string, string?> environment, params string[] args)
     {
         string dll = Path.Combine(AppContext.BaseDirectory, "Backrow.Desktop.dll");
         var info = new ProcessStartInfo("dotnet")
@@ -44,10 +59,10 @@ public static class DesktopProcess
         using var process = Process.Start(info)!;
         Task<string> output = process.StandardOutput.ReadToEndAsync();
         Task<string> error = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromMinutes(3)))
+        if (!process.WaitForExit(limit))
         {
             process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"Backrow.Desktop {string.Join(' ', args)} did not finish in 3 minutes.");
+            throw new TimeoutException($"Backrow.Desktop {string.Join(' ', args)} did not finish in {limit.TotalSeconds} s.");
         }
         return new Result(process.ExitCode, output.Result, error.Result);
     }

@@ -41,3 +41,12 @@ public sealed class LinuxTheoryAttribute : TheoryAttribute
         if (!OperatingSystem.IsLinux()) Skip = "X11 display handling is Linux only.";
     }
 }
+
+/// <summary>A test that needs Linux files (FIFOs, devices): skipped elsewhere with the reason.</summary>
+public sealed class LinuxFactAttribute : FactAttribute
+{
+    public LinuxFactAttribute()
+    {
+        if (!OperatingSystem.IsLinux()) Skip = "Uses Linux FIFOs and devices.";
+    }
+}

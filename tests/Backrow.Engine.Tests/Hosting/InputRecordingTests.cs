@@ -132,6 +132,10 @@ public sealed class InputRecordingTests : IDisposable
     [InlineData("{\"format\": 1, \"seed\": 1, \"frames\": [[0, \"a\", 2, 0, 0, 540, 960, 0.016]]}", "frame 0, entry 1 is not a number")]
     [InlineData("{\"format\": 1, \"seed\": 1, \"frames\": [[0, 1, 2, 0, 0, 540.5, 960, 0.016]]}", "frame 0, entry 5 is not an integer")]
     [InlineData("{\"format\": 1, \"seed\": 1, \"frames\": [[0, 1, 2, 0, 0, 540, 960, 0]]}", "frame 0 has frame time 0")]
+    [InlineData("{\"format\": 1, \"seed\": 1, \"frames\": [[0, 1, 2, 0, 0, 540, 960, 1e9]]}", "frame 0 has frame time 1E+09, not a number of seconds above 0 and at most 1")]
+    [InlineData("{\"format\": 1, \"seed\": 1, \"frames\": [[0, 1, 2, 0, 0, 540, 960, 1.5]]}", "at most 1")]
+    [InlineData("{\"format\": 1, \"seed\": 1, \"clock\": \"9999-12-31T23:59:59\", \"frames\": [[0, 1, 2, 0, 0, 540, 960, 0.5], [0, 1, 2, 0, 0, 540, 960, 0.75]]}", "past the year 9999")]
+    [InlineData("{\"format\": 1, \"seed\": 1, \"frames\": [[0, 1, 2, 0, 0, 540, 960, 0.016]], \"format\": 1} trailing", "not a recording's JSON")]
     [InlineData("{\"format\": 1, \"seed\": 1, \"frames\": [[0, 1, 2, 0, 0, 0, 960, 0.016]]}", "0x960 screen")]
     [InlineData("{\"format\": 1, \"seed\": 1, \"frames\": [[0, 1e39, 2, 0, 0, 540, 960, 0.016]]}", "not a finite point")]
     public void Load_RefusesABadFile_SayingWhichFileAndWhatIsWrong(string content, string problem)
