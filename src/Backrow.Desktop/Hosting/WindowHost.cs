@@ -57,6 +57,7 @@ public sealed class WindowHost
             Console.Error.WriteLine("backrow: could not open a window (is a display available?)");
             return 1;
         }
+        WindowIcon.Apply();
         WindowPlacement? placement = WindowPlacement.For(options, new ConsoleDebugLog());
         placement?.Restore();
         try
