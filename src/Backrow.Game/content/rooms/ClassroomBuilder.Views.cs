@@ -20,6 +20,8 @@ internal sealed partial class ClassroomBuilder
                 View(RoomSpots.GameView, new Vector3(0, BoardCentreY + 0.05f, s.FrontZ - BoardWidth * 0.8f), board);
                 break;
             case RoomKind.DuoBattle:
+                // Further back and higher than the classic view: the opponent sits at the front, next
+                // to a front-row seat the shuffle may deal, and shares the view with the teacher.
                 Vector3 duoEye = playerSeat + new Vector3(0.35f, 2.0f, -2.0f);
                 Vector3 duoAim = new(OpponentSeatPosition.X * 0.35f, 0.3f + s.RowFloor(s.BackRow), s.FrontZ - 1.5f);
                 View(RoomSpots.GameView, duoEye, duoAim);
@@ -28,7 +30,7 @@ internal sealed partial class ClassroomBuilder
             default:
                 // Over the right shoulder, pitched down so the board and the teacher sit in the upper
                 // half of a tall screen and the student's back in the lower.
-                Vector3 eye = playerSeat + OverTheShoulder;
+                Vector3 eye = playerSeat + new Vector3(0.35f, 1.7f, -1.0f);
                 Vector3 aim = new(0, 0.3f + s.RowFloor(s.BackRow), s.FrontZ - 1.5f);
                 View(RoomSpots.GameView, eye, aim);
                 (menuEye, menuAim) = (OverThePlayer(eye), aim);
@@ -42,11 +44,6 @@ internal sealed partial class ClassroomBuilder
     /// shoulder that keeps the student and the front in sight (and stays inside the room from a
     /// back-row seat).</summary>
     private static Vector3 OverThePlayer(Vector3 gameEye) => gameEye + new Vector3(0.15f, 0.7f, -0.3f);
-
-    /// <summary>The game eye from the player's seat: back and up far enough that, from a front-row
-    /// seat too, the teacher at the board and the opponent stay inside an upright phone's view.</summary>
-    private static readonly Vector3 OverTheShoulder = new(0.35f, 1.9f, -1.5f);
-
 
     private void View(string name, Vector3 eye, Vector3 target) => WorldViews.View(root.Transform, name, eye, target);
 }
