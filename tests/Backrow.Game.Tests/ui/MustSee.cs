@@ -32,14 +32,31 @@ internal static class MustSee
     {
         GameManager gm = scene.FindObjectOfType<GameManager>()!;
         var things = new List<Thing>();
-        if (gm.worldC == LevelSchedule.FootballWorld) Football(scene, things);
-        else if (gm.Tidy) Tidy(scene, things);
+        string[] required;
+        if (gm.worldC == LevelSchedule.FootballWorld)
+        {
+            Football(scene, things);
+            required = ["kicker", "ball", "goal", "aim curve bent 0"];
+        }
+        else if (gm.Tidy)
+        {
+            Tidy(scene, things);
+            required = ["cup base", "cup"];
+        }
         else if (gm.Erasing)
         {
             things.Add(Of("board", Board(gm)));
             foreach (Eraser e in scene.FindObjectsOfType<Eraser>()) things.Add(Of("eraser", e.GameObject));
+            required = ["board", "eraser"];
         }
-        else Throwing(scene, gm, camera, things);
+        else
+        {
+            Throwing(scene, gm, camera, things);
+            required = gm.worldC == LevelSchedule.BonusWorld ? ["bonus teacher", "player's student"] : ["teacher 0", "player's student", "board"];
+        }
+        // A set that lost one of its things would pass for nothing.
+        foreach (string name in required)
+            if (!things.Any(t => t.Name == name && t.Points.Length > 0)) throw new InvalidOperationException($"nothing to check for the {name}");
         return things;
     }
 
