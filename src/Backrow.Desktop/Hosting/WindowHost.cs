@@ -66,6 +66,7 @@ public sealed class WindowHost
             log.Fail("could not open a window (is a display available?)");
             return 1;
         }
+        WindowIcon.Apply();
         WindowPlacement? placement = WindowPlacement.For(options, log);
         placement?.Restore();
         try

@@ -4,7 +4,7 @@ namespace Backrow.Game.Content;
 /// The camera's menu and game views for the world it sits on. When the game flow activates that
 /// world (on its creation step, before any start step), it hands the views to the scene's
 /// <see cref="CameraMoves"/>. The seat shuffle may then move the player's seat; at the start step
-/// the game view follows the seat and turns to keep the front of the room in its aim.
+/// the views follow the seat and turn to keep the front of the room in their aim.
 /// </summary>
 public sealed class WorldCameraView : Behaviour
 {
@@ -22,7 +22,7 @@ public sealed class WorldCameraView : Behaviour
     /// <summary>The point the game view looks at (the front of the room).</summary>
     public Vector3 aimPoint;
 
-    protected override void Awake() => Hand(gamePos, gameRot);
+    protected override void Awake() => Hand(gamePos, gameRot, menuPos, menuRot);
 
     protected override void Start()
     {
@@ -33,19 +33,22 @@ public sealed class WorldCameraView : Behaviour
         // student keeps its place on a narrow screen, over whose shoulder the front stays in sight.
         Quaternion swing = Quaternion.CreateFromAxisAngle(Vector3.UnitY, YawTo(aimPoint - playerSeat.Position) - YawTo(aimPoint - seatAtBuild));
         Vector3 eye = playerSeat.Position + Vector3.Transform(gamePos - seatAtBuild, swing);
-        Hand(eye, Rotations.ToEuler(swing * Rotations.Euler(gameRot)));
+        Vector3 menuEye = playerSeat.Position + Vector3.Transform(menuPos - seatAtBuild, swing);
+        Hand(eye, Rotations.ToEuler(swing * Rotations.Euler(gameRot)), menuEye, Rotations.ToEuler(swing * Rotations.Euler(menuRot)));
     }
 
     /// <summary>Radians about the up axis from the forward axis to the direction, seen from above.</summary>
     private static float YawTo(Vector3 direction) => MathF.Atan2(direction.X, direction.Z);
 
-    private void Hand(Vector3 gameEye, Vector3 gameEuler)
+    private void Hand(Vector3 gameEye, Vector3 gameEuler, Vector3 menuEye, Vector3 menuEuler)
     {
         CameraMoves? moves = FindObjectOfType<CameraMoves>();
         if (moves == null) return;
-        moves.menuPos = menuPos;
-        moves.menuRot = menuRot;
+        moves.menuPos = menuEye;
+        moves.menuRot = menuEuler;
         moves.gamePos = gameEye;
         moves.gameRot = gameEuler;
+        // The camera's own start step may have come first and put it at the menu view as it was.
+        if (!moves.lerp) moves.Transform.SetPositionAndRotation(menuEye, Rotations.Euler(menuEuler));
     }
 }

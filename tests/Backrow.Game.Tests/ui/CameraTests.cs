@@ -1,4 +1,5 @@
 using System.Numerics;
+using CsCheck;
 using Backrow.Engine.Animation;
 using Backrow.Engine.Core;
 using Backrow.Engine.Hosting;
@@ -69,14 +70,56 @@ public class CameraTests
     public void VerticalFov_KeepsTheHorizontalOne(float aspect, float expected) =>
         Assert.Equal(expected, CameraScreenResolution.calcVertivalFOV(120f, aspect), 2);
 
-    [Fact]
-    public void TurningTheScreen_ChangesTheVerticalFovOnTheNextFrame()
+    [Theory]
+    [InlineData(1080, 2340, false)]
+    [InlineData(900, 1600, false)]
+    [InlineData(1000, 1000, true)]
+    [InlineData(1600, 900, true)]
+    public void TurningTheScreen_RefitsOnTheNextFrame(int width, int height, bool widerThanReference)
     {
-        (HeadlessHost host, CameraMoves moves) = Rig(AnimationCurve.Linear(0f, 0f, 1f, 1f), 1f, 900, 1600);
+        (HeadlessHost host, CameraMoves moves) = Rig(AnimationCurve.Linear(0f, 0f, 1f, 1f), 1f);
         Camera camera = moves.GetComponent<Camera>()!;
         Assert.Equal(144.02f, camera.FieldOfView, 2);
-        host.Services.Input.SetScreenSize(1600, 900);
+        host.Services.Input.SetScreenSize(width, height);
         host.Step();
-        Assert.Equal(88.51f, camera.FieldOfView, 2);
+        float horizontal = HorizontalFov(camera);
+        if (!widerThanReference) Assert.Equal(120f, horizontal, 2);
+        else
+        {
+            Assert.Equal(144.02f, camera.FieldOfView, 2);
+            Assert.True(horizontal > 120f, $"a wide screen shows more at the sides ({horizontal:0.0} degrees across)");
+        }
     }
+
+    [Fact]
+    public void Fit_RunsWhenTheShapeChanges_NotEveryFrame()
+    {
+        (HeadlessHost host, CameraMoves moves) = Rig(AnimationCurve.Linear(0f, 0f, 1f, 1f), 1f);
+        Camera camera = moves.GetComponent<Camera>()!;
+        camera.FieldOfView = 10f;
+        host.Step(3);
+        Assert.Equal(10f, camera.FieldOfView);
+        host.Services.Input.SetScreenSize(1000, 1000);
+        host.Step();
+        Assert.Equal(144.02f, camera.FieldOfView, 2);
+    }
+
+    /// <summary>Whatever the reference screen shows, every other shape shows too: up to the reference
+    /// the horizontal view is exactly the authored one, and neither view is ever narrower.</summary>
+    [Fact]
+    public void FittedView_ContainsTheReferenceView_OnEveryShape()
+    {
+        Gen.Select(Gen.Float[0.2f, 5f], Gen.Float[0.2f, 2f], Gen.Float[40f, 130f]).Sample((aspect, reference, horizontal) =>
+        {
+            float referenceVertical = CameraScreenResolution.FitVerticalFOV(horizontal, reference, reference);
+            float vertical = CameraScreenResolution.FitVerticalFOV(horizontal, aspect, reference);
+            float tanV = MathF.Tan(vertical * 0.5f * Mathf.Deg2Rad), tanRefV = MathF.Tan(referenceVertical * 0.5f * Mathf.Deg2Rad);
+            float tanH = tanV * aspect, tanRefH = MathF.Tan(horizontal * 0.5f * Mathf.Deg2Rad);
+            bool keepsHorizontal = aspect > reference || MathF.Abs(tanH - tanRefH) <= 1e-4f * tanRefH;
+            return tanV >= tanRefV * (1f - 1e-5f) && tanH >= tanRefH * (1f - 1e-5f) && keepsHorizontal;
+        });
+    }
+
+    private static float HorizontalFov(Camera camera) =>
+        2f * MathF.Atan(MathF.Tan(camera.FieldOfView * 0.5f * Mathf.Deg2Rad) * camera.Aspect) * Mathf.Rad2Deg;
 }

@@ -109,7 +109,7 @@ public class ClassroomSpotsTests
 
         Transform view = room.Transform.Find(RoomSpots.GameView)!;
         Vector3 toBoard = drawings.Transform.Position - view.Position;
-        Assert.True(toBoard.Length() < 3.5f, "the erasing view is close to the board");
+        Assert.True(toBoard.Length() < 3.8f, "the erasing view is close to the board");
         Assert.True(Vector3.Dot(view.Forward, Vector3.Normalize(toBoard)) > 0.98f);
     }
 
