@@ -92,9 +92,14 @@ public sealed partial class Teacher
         anim?.ResetTrigger("StartWrite");
     }
 
+    /// <summary>Animator bool held true through a writing phase, so a hit reaction ends in the
+    /// phase's pose; a teacher gone mad writes no more.</summary>
+    internal const string WritingPhase = "Writing";
+
     public void StartWrite()
     {
         anim?.SetTrigger("StartWrite");
+        anim?.SetBool(WritingPhase, !throwInitiated);
         if (Walks) isWalking = true;
     }
 
@@ -103,6 +108,7 @@ public sealed partial class Teacher
         if (GM is not { end: true })
         {
             anim?.SetTrigger("StopWrite");
+            anim?.SetBool(WritingPhase, false);
             expression?.TriggerExpression(questionmark, questionmarkColor, false);
             float d = expression?.duration ?? 1f;
             Invoke(TriggerAngryExpression, Random.Range(d, d + 1f));

@@ -64,6 +64,7 @@ public sealed partial class Teacher
         StartCoroutine(GoMadCor());
         OnGameEnd(true);
         throwInitiated = true;
+        anim?.SetBool(WritingPhase, false);
         if (applyExpression) expression?.TriggerExpression(exclemationmark, exclemationmarkColor, true);
     }
 

@@ -21,13 +21,18 @@ public static class TeacherAnimation
     public const string Shot2 = "TeacherShot2";
     public const string StartWrite = "StartWrite";
     public const string StopWrite = "StopWrite";
+    public const string Writing = Classroom.Teacher.WritingPhase;
+
+    /// <summary>Length of a hit reaction, the blend back to the phase's pose included.</summary>
+    public const float HitSeconds = 0.55f;
 
     // Variant flags the state hooks set, so the write trigger leads back to the variant's own state.
     private const string SeatedFlag = "Seated";
     private const string WalkingFlag = "Walking";
 
-    // Set while a writing state (at the board, reading or strolling) plays, so a hit returns to it.
-    private const string WritingFlag = "Writing";
+    // The hit reaction blends back to the phase's pose over its last part, so the pose is whole
+    // again when the reaction ends.
+    private const float HitReturnSeconds = 0.2f;
 
     /// <summary>The empty marker that turns with the body: the first child of the teacher.</summary>
     public const string Facing = "Armature";
@@ -55,13 +60,17 @@ public static class TeacherAnimation
         c.AddTransition(body, Idle, WriteBoard, StartWrite, duration: 0.45f).WhenBool(SeatedFlag, false).WhenBool(WalkingFlag, false);
         foreach (string write in (string[])[WriteBoard, Read, Walk])
             c.AddTransition(body, write, Idle, StopWrite, duration: 0.45f);
-        // A hit taken while reading or strolling faces the class too: back to that, not to the idle.
-        c.AddTransition(body, Shot1, Read, hasExitTime: true, exitTime: 1f, duration: 0.2f).WhenBool(WritingFlag).WhenBool(SeatedFlag);
-        c.AddTransition(body, Shot1, Walk, hasExitTime: true, exitTime: 1f, duration: 0.2f).WhenBool(WritingFlag).WhenBool(WalkingFlag);
-        c.AddTransition(body, Shot1, Idle, hasExitTime: true, exitTime: 1f, duration: 0.2f);
-        c.AddTransition(body, Shot2, Read, hasExitTime: true, exitTime: 1f, duration: 0.2f).WhenBool(SeatedFlag);
-        c.AddTransition(body, Shot2, Walk, hasExitTime: true, exitTime: 1f, duration: 0.2f).WhenBool(WalkingFlag);
-        c.AddTransition(body, Shot2, WriteBoard, hasExitTime: true, exitTime: 1f, duration: 0.2f).WhenBool(SeatedFlag, false).WhenBool(WalkingFlag, false);
+        // A hit is a flinch, not a change of phase: whichever way it turned the body, the reaction
+        // ends in the pose of the phase the teacher is in, which the teacher's code keeps in a bool.
+        // The write trigger may have been spent on a turn the hit cut short, so it cannot lead back.
+        const float exit = (HitSeconds - HitReturnSeconds) / HitSeconds;
+        foreach (string shot in (string[])[Shot1, Shot2])
+        {
+            c.AddTransition(body, shot, Read, hasExitTime: true, exitTime: exit, duration: HitReturnSeconds).WhenBool(Writing).WhenBool(SeatedFlag);
+            c.AddTransition(body, shot, Walk, hasExitTime: true, exitTime: exit, duration: HitReturnSeconds).WhenBool(Writing).WhenBool(WalkingFlag);
+            c.AddTransition(body, shot, WriteBoard, hasExitTime: true, exitTime: exit, duration: HitReturnSeconds).WhenBool(Writing);
+            c.AddTransition(body, shot, Idle, hasExitTime: true, exitTime: exit, duration: HitReturnSeconds);
+        }
         c.AddAnyStateTransition(body, Mad, Mad, duration: 0.25f);
 
         c.AddStateHook(body, Read, new StateHook(enter: (animator, _) =>
@@ -70,10 +79,11 @@ public static class TeacherAnimation
             animator.Play("Sitting", 1);
         }));
         c.AddStateHook(body, Walk, new StateHook(enter: (animator, _) => animator.SetBool(WalkingFlag, true)));
+        // A phase's trigger set while a hit reaction played is spent once its pose is reached the
+        // other way; left set it would cut the next phase short.
         foreach (string write in (string[])[WriteBoard, Read, Walk])
-            c.AddStateHook(body, write, new StateHook(enter: (animator, _) => animator.SetBool(WritingFlag, true)));
-        foreach (string paused in (string[])[Idle, Mad])
-            c.AddStateHook(body, paused, new StateHook(enter: (animator, _) => animator.SetBool(WritingFlag, false)));
+            c.AddStateHook(body, write, new StateHook(enter: (animator, _) => animator.ResetTrigger(StartWrite)));
+        c.AddStateHook(body, Idle, new StateHook(enter: (animator, _) => animator.ResetTrigger(StopWrite)));
 
         c.AddState(seat, "Standing", null);
         c.AddState(seat, "Sitting", SitClip());
@@ -152,7 +162,7 @@ public static class TeacherAnimation
         .Done();
 
     // A jolt back with the arms up; the facing is kept (to the board for TeacherShot2).
-    private static AnimationClip HitClip(string name, float facing) => new ClipSketch(name, 0.55f, false)
+    private static AnimationClip HitClip(string name, float facing) => new ClipSketch(name, HitSeconds, false)
         .Hold(Model, TransformChannel.LocalEulerY, facing).Hold(Facing, TransformChannel.LocalEulerY, facing)
         .X(Spine, 0f, 0f, 0.1f, -14f, 0.55f, 0f).Z(Spine, 0f, 0f, 0.1f, 6f, 0.55f, 0f)
         .X(ArmL, 0f, -20f, 0.1f, -70f, 0.55f, -20f).X(ArmR, 0f, -20f, 0.1f, -70f, 0.55f, -20f)

@@ -5,8 +5,9 @@ using static Backrow.Game.Content.Characters.RigPaths;
 namespace Backrow.Game.Content.Football;
 
 /// <summary>
-/// Clips and controllers of the football figures. The kicker stands ready and kicks on the trigger
-/// "Shoot" (the foot meets the ball half a second in). The guard's controller holds the standing
+/// Clips and controllers of the football figures. The kicker stands ready a run-up back from the
+/// ball and kicks on the trigger "Shoot": two steps in, the foot meets the ball half a second in, and
+/// it stays there. The guard's controller holds the standing
 /// guard's ready stance, the walking guard's sidesteps (switched by "SwitchMove" at each turn) and
 /// the defenders' wall stance; <see cref="SoccerGoal"/> starts the state named by its start clip.
 /// </summary>
@@ -14,6 +15,9 @@ internal static class FootballAnimation
 {
     private static readonly Lazy<(AnimatorController Controller, AnimationClip Ready)> KickerShared = new(BuildKicker);
     private static readonly Lazy<GuardLibrary> GuardShared = new(BuildGuard);
+
+    /// <summary>How far the kicker runs up along its facing before the strike.</summary>
+    public const float RunUpUnits = 1f;
 
     public static AnimatorController KickerController => KickerShared.Value.Controller;
     public static AnimatorController GuardController => GuardShared.Value.Controller;
@@ -31,11 +35,13 @@ internal static class FootballAnimation
             .Z(ArmL, 0f, -14f, 1.2f, -14f).Z(ArmR, 0f, 14f, 1.2f, 14f)
             .X(LegR, 0f, 4f, 1.2f, 4f).X(ShinR, 0f, 6f, 1.2f, 6f)
             .Done();
-        // Back-swing, the strike at 0.5 s, follow-through, and back to the ready stance.
+        // The run-up's steps, the back-swing, the strike at 0.5 s, the follow-through, and the ready
+        // stance again where the ball was.
         AnimationClip kick = new ClipSketch("Kick", 1f, false)
-            .X(LegR, 0f, 4f, 0.28f, 42f, 0.5f, -38f, 0.68f, -62f, 1f, 4f)
+            .Key(Model, TransformChannel.LocalPositionZ, 0f, 0f, 0.45f, RunUpUnits, 1f, RunUpUnits)
+            .X(LegR, 0f, 4f, 0.12f, -20f, 0.28f, 42f, 0.5f, -38f, 0.68f, -62f, 1f, 4f)
             .X(ShinR, 0f, 6f, 0.28f, 85f, 0.45f, 25f, 0.52f, 4f, 1f, 6f)
-            .X(LegL, 0f, 0f, 0.5f, -8f, 1f, 0f)
+            .X(LegL, 0f, 0f, 0.12f, 18f, 0.3f, -22f, 0.5f, -8f, 1f, 0f)
             .X(Spine, 0f, 8f, 0.28f, -4f, 0.55f, 18f, 1f, 8f)
             .Z(ArmL, 0f, -14f, 0.3f, -45f, 0.55f, -65f, 1f, -14f)
             .Z(ArmR, 0f, 14f, 0.3f, 55f, 0.55f, 35f, 1f, 14f)
@@ -46,8 +52,8 @@ internal static class FootballAnimation
         int body = c.AddLayer("Body");
         c.AddState(body, ready.Name, ready);
         c.AddState(body, kick.Name, kick);
+        // No way back to the ready state: it stands a run-up behind the ball.
         c.AddTransition(body, ready.Name, kick.Name, SoccerController.ShootTrigger, duration: 0.05f);
-        c.AddTransition(body, kick.Name, ready.Name, hasExitTime: true, exitTime: 1f, duration: 0.2f);
         return (c, ready);
     }
 

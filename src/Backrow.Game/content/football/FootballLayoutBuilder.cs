@@ -17,6 +17,7 @@ internal static class FootballLayoutBuilder
     public static GameObject Build(FootballLayoutPlan plan)
     {
         var root = new GameObject(plan.Name);
+        root.AddComponent<KickCameraView>();
         Transform t = root.Transform;
 
         var ballSpot = new Vector3(plan.Ball.X, 0f, plan.Ball.Y);

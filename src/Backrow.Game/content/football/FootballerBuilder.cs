@@ -15,13 +15,22 @@ internal static class FootballerBuilder
     private static readonly Color DefenderShirt = Color.FromHex("#D62839");
     private static readonly Color DefenderShorts = Color.FromHex("#1B1B3A");
 
-    /// <summary>The kicker, behind and to the left of the ball, turned toward it so the right foot
-    /// meets it and the camera behind the ball still sees the ball.</summary>
+    /// <summary>Where the kicker strikes from, beside the ball, and the way it faces there.</summary>
+    private static readonly Vector3 StrikeOffset = new(-0.72f, 0f, -0.42f);
+    private const float KickerYawDegrees = 60f;
+
+    /// <summary>
+    /// The kicker, turned toward the ball so the right foot meets it, waits <see
+    /// cref="FootballAnimation.RunUpUnits"/> back from where it strikes and runs up in the kick. Any
+    /// nearer, it stands between the camera behind the ball and the first stretch of a curve bent to
+    /// the left, and hides those aim dots.
+    /// </summary>
     public static GameObject Kicker(Transform parent, int stage, int seed, Vector3 ballSpot)
     {
         CharacterLook look = CharacterLook.Student(stage, seed) with { Top = KickerShirt, Bottom = KickerShorts };
         Rig rig = RigBuilder.Build("Kicker", look, seated: false);
-        Place(rig.Root, parent, ballSpot + new Vector3(-0.72f, 0f, -0.42f), 55f);
+        Vector3 facing = Vector3.Transform(Vector3.UnitZ, Rotations.Euler(0f, KickerYawDegrees, 0f));
+        Place(rig.Root, parent, ballSpot + StrikeOffset - facing * FootballAnimation.RunUpUnits, KickerYawDegrees);
         rig.Root.AddComponent(new Animator { Controller = FootballAnimation.KickerController });
         return rig.Root;
     }

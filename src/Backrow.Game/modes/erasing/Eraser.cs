@@ -8,6 +8,9 @@ namespace Backrow.Game.Modes.Erasing;
 /// <para>"Horizontal" and "height" are taken in <see cref="workPlane"/>'s frame: its x and z axes
 /// span the plane the eraser glides in and its y axis points up off it. Without a work plane that is
 /// the world's own floor plane; a wall board gives one whose y axis points out of the board.</para>
+/// <para>The point under the finger is where the touch ray crosses that plane, whatever the ray
+/// meets first: over the floor or the desks a drag moves the eraser as it does over the board, and
+/// the painter's ray, shifted by the same offset, crosses the plane right under the eraser.</para>
 /// </summary>
 public sealed class Eraser : Behaviour
 {
@@ -34,6 +37,10 @@ public sealed class Eraser : Behaviour
     /// <summary>The frame of the plane the eraser glides in; null for the world's.</summary>
     public Transform? workPlane;
 
+    /// <summary>Size (x, z) of the board's face in the work plane, centred on its origin: the held
+    /// eraser's centre stays on it. Zero: no bound.</summary>
+    public Vector2 boardSize;
+
     protected override void Start()
     {
         gameManager = FindObjectOfType<GameManager>();
@@ -51,10 +58,10 @@ public sealed class Eraser : Behaviour
 
         if (Input.GetButtonDown(InputState.Fire1))
         {
-            if (CastFromTouch(camera, out RaycastHit hit))
+            if (TouchOnPlane(camera, out Vector2 touched))
             {
-                Vector3 eraser = ToPlane(Transform.Position), touched = ToPlane(hit.Point);
-                eraserOffset = new Vector2(eraser.X - touched.X, eraser.Z - touched.Z);
+                Vector3 eraser = ToPlane(Transform.Position);
+                eraserOffset = new Vector2(eraser.X, eraser.Z) - touched;
             }
             grabbedEraser = true;
             if (mousePainter != null) mousePainter.active = true;
@@ -69,10 +76,10 @@ public sealed class Eraser : Behaviour
             StopVibration();
         }
 
-        if (grabbedEraser && CastFromTouch(camera, out RaycastHit under))
+        if (grabbedEraser && TouchOnPlane(camera, out Vector2 under))
         {
-            Vector3 touched = ToPlane(under.Point);
-            targetPosition = new Vector2(touched.X, touched.Z);
+            targetPosition = under;
+            KeepOnBoard();
         }
 
         Glide();
@@ -88,6 +95,18 @@ public sealed class Eraser : Behaviour
     /// <summary>The painter's ray shift: <see cref="eraserOffset"/> as a world vector.</summary>
     public Vector3 OffsetInWorld() => PlaneDirectionToWorld(new Vector3(eraserOffset.X, 0f, eraserOffset.Y));
 
+    /// <summary>The painter's ray for a touch ray: from the camera to the point of the plane under the
+    /// eraser's goal (the touch's crossing plus the offset). A ray shifted by the offset alone would
+    /// start behind the floor or a wall once the offset grows past the room, as it does when a drag
+    /// runs far past the board's edge; it is that shifted ray when the touch ray misses the plane.</summary>
+    public Ray PainterRay(Ray touch)
+    {
+        if (!Crossing(touch, out Vector2 under)) return new Ray(touch.Origin + OffsetInWorld(), touch.Direction);
+        Vector2 goal = under + eraserOffset;
+        Vector3 point = FromPlane(new Vector3(goal.X, 0f, goal.Y));
+        return new Ray(touch.Origin, Vector3.Normalize(point - touch.Origin));
+    }
+
     private void Glide()
     {
         float k = smoothing * Time.DeltaTime;
@@ -97,8 +116,33 @@ public sealed class Eraser : Behaviour
         Transform.Position = FromPlane(new Vector3(flat.X, height, flat.Y));
     }
 
-    private bool CastFromTouch(Camera camera, out RaycastHit hit) =>
-        CurrentScene.Physics.Raycast(camera.ScreenPointToRay(Input.PointerPosition), out hit);
+    /// <summary>Where the touch ray crosses the work plane, in its (x, z); false when the ray runs
+    /// along the plane or away from it.</summary>
+    private bool TouchOnPlane(Camera camera, out Vector2 point) =>
+        Crossing(camera.ScreenPointToRay(Input.PointerPosition), out point);
+
+    private bool Crossing(Ray ray, out Vector2 point)
+    {
+        point = default;
+        Vector3 origin = ToPlane(ray.Origin);
+        Vector3 direction = workPlane == null ? ray.Direction : workPlane.InverseTransformDirection(ray.Direction);
+        if (MathF.Abs(direction.Y) < 1e-6f) return false;
+        float along = -origin.Y / direction.Y;
+        if (along <= 0f) return false;
+        Vector3 crossing = origin + direction * along;
+        point = new Vector2(crossing.X, crossing.Z);
+        return true;
+    }
+
+    /// <summary>A drag past the board's edge holds the eraser at the edge: the offset gives way, so
+    /// the painter's ray stays under the eraser and a drag back moves it at once.</summary>
+    private void KeepOnBoard()
+    {
+        if (boardSize == Vector2.Zero) return;
+        Vector2 half = boardSize * 0.5f;
+        Vector2 wanted = targetPosition + eraserOffset;
+        eraserOffset += Vector2.Clamp(wanted, -half, half) - wanted;
+    }
 
     private Vector3 ToPlane(Vector3 world) => workPlane == null ? world : workPlane.InverseTransformPoint(world);
 

@@ -100,7 +100,7 @@ public static class ErasingContent
         eraser.Transform.SetPositionAndRotation(start, plane.Rotation);
         eraser.AddComponent(new BoxCollider { Size = size });
         EraserModel.Build(eraser, size);
-        eraser.AddComponent(new Eraser { workPlane = plane, fixedHeights = new Vector2(held, rest), smoothing = 12f });
+        eraser.AddComponent(new Eraser { workPlane = plane, boardSize = FaceSize(drawings), fixedHeights = new Vector2(held, rest), smoothing = 12f });
     }
 
     /// <summary>On the ledge spot if the board has one, else just under the drawing's lower edge,

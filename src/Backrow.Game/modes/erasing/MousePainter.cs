@@ -45,8 +45,7 @@ public sealed class MousePainter : Behaviour
     {
         if (!active || eraser == null || targetCamera == null || !Input.GetButton(InputState.Fire1)) return;
 
-        Ray touch = targetCamera.ScreenPointToRay(Input.PointerPosition);
-        var ray = new Ray(touch.Origin + eraser.OffsetInWorld(), touch.Direction);
+        Ray ray = eraser.PainterRay(targetCamera.ScreenPointToRay(Input.PointerPosition));
         if (!CurrentScene.Physics.Raycast(ray, out RaycastHit hit)) return;
 
         PaintCanvas? canvas = hit.GameObject.GetComponent<PaintCanvas>();

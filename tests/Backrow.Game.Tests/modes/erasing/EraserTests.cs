@@ -55,12 +55,23 @@ public class EraserTests
     }
 
     [Fact]
-    public void Eraser_GrabsEvenWhenTheFirstRayMisses_ThenGlidesUnderTheFinger()
+    public void Eraser_GrabsEvenWhenTheTouchRayMissesItsPlane_ThenGlidesUnderTheFinger()
     {
-        var f = FlatFloor(floorSize: 2f);
+        // A camera low over the floor looking ahead: the top of the screen is sky, whose rays
+        // never come down to the floor's plane.
+        var f = ErasingFixture.Create(frameSeconds: 1f / 60f, cameraPosition: new Vector3(0f, 1f, -6f), cameraEuler: new Vector3(5f, 0f, 0f),
+            tune: world =>
+            {
+                world.Transform.Find("Eraser")!.GameObject.Destroy();
+                var eraser = new GameObject("FlatEraser");
+                eraser.Transform.SetParent(world.Transform);
+                eraser.Transform.Position = new Vector3(0f, Rest, 0f);
+                eraser.AddComponent(new BoxCollider { Size = new Vector3(0.3f, 0.1f, 0.15f) });
+                eraser.AddComponent(new Eraser { fixedHeights = new Vector2(Held, Rest), smoothing = 10f });
+            }).Play();
         Eraser eraser = f.Eraser;
 
-        f.Host.Press(new Vector2(5f, 5f)); // a screen corner: beyond the small floor
+        f.Host.Press(new Vector2(270f, 950f));
         f.Host.Step();
 
         Assert.True(eraser.grabbedEraser);

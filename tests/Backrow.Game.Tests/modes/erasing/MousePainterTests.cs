@@ -53,6 +53,8 @@ public class MousePainterTests
     public void ContinuousHaptic_StartsOncePerTouch_RenewsEachErasingFrame_AndStopsAtTouchUpOffTheBoard()
     {
         var f = Board();
+        // Unbound, so a drag off the board takes the painter's ray off it too.
+        f.Eraser.boardSize = Vector2.Zero;
         RecordingHaptics haptics = f.Host.Haptics;
         haptics.Clear();
 
