@@ -35,7 +35,7 @@ internal sealed class FootballPitchBuilder
         Parts.Empty(spots, RoomSpots.GoalSpot, new Vector3(0, 0, GoalDistance), Parts.Yaw(180));
         // High enough on the wall behind the goal that the crossbar, seen from the kick, stays under its last line.
         WorldViews.Label(spots, new Vector3(0, 3.4f, GoalDistance + 4.2f), Swatches.PaperWhite, Swatches.Rubber, 0.9f, new Vector2(10f, 3.4f));
-        WorldViews.View(root.Transform, RoomSpots.GameView, new Vector3(0, 1.9f, -4.8f), new Vector3(0, 0.2f, GoalDistance));
+        WorldViews.View(root.Transform, RoomSpots.GameView, new Vector3(0.25f, 2.0f, -4.1f), new Vector3(0.15f, 0.2f, GoalDistance));
         WorldViews.View(root.Transform, RoomSpots.MenuView, new Vector3(-4.5f, 3.6f, -6f), new Vector3(-0.6f, -0.5f, GoalDistance * 0.6f));
         return root;
     }
