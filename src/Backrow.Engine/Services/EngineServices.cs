@@ -1,3 +1,4 @@
+using Backrow.Engine.Audio;
 using Backrow.Engine.Input;
 using Backrow.Engine.Maths;
 
@@ -14,8 +15,10 @@ public sealed class EngineServices
         IHaptics haptics,
         IDebugLog log,
         IDeviceClock deviceClock,
-        RandomSource random)
+        RandomSource random,
+        IAudio? audio = null)
     {
+        Audio = audio ?? new RecordingAudio();
         Settings = settings;
         Haptics = haptics;
         Log = log;
@@ -25,6 +28,9 @@ public sealed class EngineServices
 
     public ISettingsStore Settings { get; }
     public IHaptics Haptics { get; }
+
+    /// <summary>Sound and music; a recording of what was heard unless the host gives a device.</summary>
+    public IAudio Audio { get; }
     public IDebugLog Log { get; }
     public IDeviceClock DeviceClock { get; }
     public RandomSource Random { get; }
