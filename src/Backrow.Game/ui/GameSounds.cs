@@ -26,6 +26,15 @@ public static class GameSounds
         audio.DuckMusic(SoundCues.StingDuckSeconds);
     }
 
+    /// <summary>A coin landing on the counter; the level's interface keeps the run of rising pitches.</summary>
+    public static void Coin(Component on)
+    {
+        if (on.Scene?.FindObjectOfType<GameManagerUI>() is { } gui) gui.CoinClink();
+        else Play(on, SoundCues.Coin, CoinVolume);
+    }
+
+    public const float CoinVolume = 0.8f;
+
     /// <summary>A loop's volume this frame (0 fades it out).</summary>
     public static void Loop(Component on, string loop, float volume) => on.Scene?.Services.Audio.SetLoop(loop, volume);
 }

@@ -35,17 +35,20 @@ public sealed class SoccerBall : Behaviour
         {
             case FootballTags.Opponent:
                 Blocked(hit);
+                GameSounds.Play(this, SoundCues.Block);
                 co = StartCoroutine(WaitFail());
                 break;
             case FootballTags.Goal:
                 // One goal pays once, however often the ball touches the net before it is done.
                 if (won) break;
                 won = true;
+                GameSounds.Play(this, SoundCues.Net);
                 GM.Win();
                 GUI.Win();
                 StartCoroutine(WinCor());
                 break;
             case FootballTags.Cage:
+                GameSounds.Varied(this, SoundCues.Post, 0.9f, 0.04f);
                 co = StartCoroutine(WaitFail());
                 break;
         }
