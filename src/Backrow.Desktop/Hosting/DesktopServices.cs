@@ -1,4 +1,5 @@
 using Backrow.Desktop.Cli;
+using Backrow.Engine.Audio;
 using Backrow.Engine.Maths;
 using Backrow.Engine.Services;
 
@@ -7,11 +8,11 @@ namespace Backrow.Desktop.Hosting;
 /// <summary>The services of a real run, chosen from the command line.</summary>
 public static class DesktopServices
 {
-    public static EngineServices Create(HostOptions options, IHaptics haptics, IDebugLog log, IDeviceClock? clock = null)
+    public static EngineServices Create(HostOptions options, IHaptics haptics, IDebugLog log, IDeviceClock? clock = null, IAudio? audio = null)
     {
         ISettingsStore settings = OpenSettings(options, log);
         var random = options.Seed is { } seed ? new RandomSource(seed) : new RandomSource();
-        var services = new EngineServices(settings, haptics, log, clock ?? new SystemDeviceClock(), random);
+        var services = new EngineServices(settings, haptics, log, clock ?? new SystemDeviceClock(), random, audio);
         ApplyStartLevel(options, settings);
         return services;
     }

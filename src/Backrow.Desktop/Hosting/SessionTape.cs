@@ -1,4 +1,5 @@
 using Backrow.Desktop.Cli;
+using Backrow.Engine.Audio;
 using Backrow.Engine.Hosting;
 using Backrow.Engine.Input;
 using Backrow.Engine.Services;
@@ -31,24 +32,24 @@ public sealed class SessionTape
     public bool Replaying => replayer != null;
 
     /// <summary>The run's services, with the tape that records or replays them.</summary>
-    public static EngineServices CreateServices(HostOptions options, IHaptics haptics, IDebugLog log, out SessionTape tape)
+    public static EngineServices CreateServices(HostOptions options, IHaptics haptics, IDebugLog log, out SessionTape tape, IAudio? audio = null)
     {
         if (options.ReplayPath != null)
         {
             var replayer = new InputReplayer(InputRecording.Load(options.ReplayPath));
             tape = new SessionTape(null, replayer, null, null);
-            return replayer.CreateServices();
+            return replayer.CreateServices(audio: audio);
         }
         if (options.RecordPath != null)
         {
             int seed = options.Seed ?? Environment.TickCount;
             var sessionClock = new FixedDeviceClock(DateTime.Now);
-            EngineServices services = DesktopServices.Create(options with { Seed = seed }, haptics, log, sessionClock);
+            EngineServices services = DesktopServices.Create(options with { Seed = seed }, haptics, log, sessionClock, audio);
             tape = new SessionTape(new InputRecorder(seed, services.Settings, sessionClock), null, sessionClock, options.RecordPath);
             return services;
         }
         tape = new SessionTape(null, null, null, null);
-        return DesktopServices.Create(options, haptics, log);
+        return DesktopServices.Create(options, haptics, log, audio: audio);
     }
 
     /// <summary>A clear reason why the file cannot be replayed, or null when it can.</summary>

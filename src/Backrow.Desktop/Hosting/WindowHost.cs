@@ -1,9 +1,11 @@
 using System.Diagnostics;
+using Backrow.Desktop.Audio;
 using Backrow.Desktop.Cli;
 using Backrow.Desktop.Haptics;
 using Backrow.Desktop.Input;
 using Backrow.Desktop.Rendering;
 using Backrow.Desktop.Text;
+using Backrow.Engine.Audio;
 using Backrow.Engine.Services;
 using Raylib_cs;
 
@@ -77,10 +79,25 @@ public sealed class WindowHost
         Raylib.SetExitKey(KeyboardKey.Null);
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
 
+        var log = new ConsoleDebugLog();
+        AudioService audio = DesktopAudio.Open(wanted: options.ScreenshotPath == null && !options.Bench, log);
+        try
+        {
+            return RunWithAudio(paced, audio, log);
+        }
+        finally
+        {
+            DesktopAudio.Close(audio);
+        }
+    }
+
+    private int RunWithAudio(bool paced, AudioService audio, ConsoleDebugLog log)
+    {
         string assets = Path.Combine(AppContext.BaseDirectory, "assets");
         using var haptics = new DesktopHaptics();
-        if (options.ScreenshotPath == null && !options.Bench) haptics.OpenAudio();
-        EngineServices services = SessionTape.CreateServices(options, haptics, new ConsoleDebugLog(), out SessionTape tape);
+        haptics.UseAudio(audio is RaylibAudio);
+        EngineServices services = SessionTape.CreateServices(options, haptics, log, out SessionTape tape, audio);
+        bool focusSeen = false;
         using var font = new FontAtlas(assets);
         using var renderer = new SceneRenderer(assets, font);
 
@@ -114,6 +131,9 @@ public sealed class WindowHost
             else SampleInput(services, session, bot, width, height);
             tape.Capture(services.Input, dt);
             haptics.Tick(dt);
+            // A window that never had focus (a virtual display) is not one that lost it.
+            focusSeen |= Raylib.IsWindowFocused();
+            audio.HostPaused = focusSeen && !Raylib.IsWindowFocused();
             bool last = frameLimit is { } limit && session.Frames + 1 >= limit;
 
             Raylib.BeginDrawing();
@@ -150,6 +170,7 @@ public sealed class WindowHost
         KeyboardShortcuts.Key.Confirm => Raylib.IsKeyPressed(KeyboardKey.Space) || Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter),
         KeyboardShortcuts.Key.Restart => Raylib.IsKeyPressed(KeyboardKey.R),
         KeyboardShortcuts.Key.Settings => Raylib.IsKeyPressed(KeyboardKey.Escape),
+        KeyboardShortcuts.Key.Mute => Raylib.IsKeyPressed(KeyboardKey.M),
         _ => false,
     };
 

@@ -38,6 +38,9 @@ public abstract class AudioService : IAudio
 
     public bool Paused => paused;
 
+    /// <summary>Held by the host on top of the game's own pause (a window that lost focus).</summary>
+    public bool HostPaused { get; set; }
+
     /// <summary>The music's gain now: mixer, fade and ducking together.</summary>
     public float TuneGain => Mixer.MusicGain * tuneLevel * duck;
 
@@ -53,12 +56,15 @@ public abstract class AudioService : IAudio
     {
         if (!Holds(loop)) return;
         Loop l = Find(loop) ?? Add(loop);
+        bool wasWanted = l.Target > 0f;
         l.Target = Safe(volume, 0f, 1f);
         l.Pitch = Safe(pitch, 0.25f, 4f, 1f);
-        if (l.Running || l.Target <= 0f) return;
+        if (l.Target <= 0f) return;
+        // Asked for afresh (a new stroke, or a new scene taking up a loop that was fading out).
+        if (!wasWanted && Mixer.EffectsGain > 0f) Count(loop);
+        if (l.Running) return;
         l.Running = true;
         l.Level = 0f;
-        if (Mixer.EffectsGain > 0f) Count(loop);
         OnLoopStart(loop, l.Pitch);
     }
 
@@ -95,6 +101,7 @@ public abstract class AudioService : IAudio
 
     public void Update(float unscaledSeconds, bool paused)
     {
+        paused |= HostPaused;
         if (paused != this.paused)
         {
             this.paused = paused;

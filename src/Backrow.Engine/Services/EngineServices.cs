@@ -47,7 +47,7 @@ public sealed class EngineServices
     internal void ClearReloadRequest() => ReloadRequested = false;
 
     /// <summary>In-memory services with a seeded random source: for tests and headless tools.</summary>
-    public static EngineServices CreateHeadless(int seed = 1, ISettingsStore? settings = null) =>
+    public static EngineServices CreateHeadless(int seed = 1, ISettingsStore? settings = null, IAudio? audio = null) =>
         new(settings ?? new MemorySettingsStore(), new RecordingHaptics(), new MemoryDebugLog(),
-            new FixedDeviceClock(new DateTime(2026, 9, 1, 8, 30, 0)), new RandomSource(seed));
+            new FixedDeviceClock(new DateTime(2026, 9, 1, 8, 30, 0)), new RandomSource(seed), audio);
 }

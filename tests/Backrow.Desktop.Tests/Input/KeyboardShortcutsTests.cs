@@ -36,4 +36,23 @@ public class KeyboardShortcutsTests
         Assert.Equal(loads + 1, host.Runtime.LoadCount);
         Assert.Equal(1, SavedProgress.Level(host.Settings));
     }
+
+    [Fact]
+    public void M_MutesEverySound_AndUnmutes_WithoutTouchingTheStoredSwitches()
+    {
+        var host = new HeadlessHost(LevelScene.Build, seed: 2);
+        host.Step(3);
+        var audio = (Backrow.Engine.Audio.RecordingAudio)host.Services.Audio;
+
+        Press(host, Key.Mute);
+        Press(host, Key.Confirm);
+        Assert.True(audio.Mixer.Muted);
+        Assert.Empty(audio.Played);
+        Assert.False(host.Settings.HasKey(SavedProgress.SoundKey));
+
+        Press(host, Key.Mute);
+        Press(host, Key.Settings);
+        Assert.False(audio.Mixer.Muted);
+        Assert.Single(audio.Played);
+    }
 }
