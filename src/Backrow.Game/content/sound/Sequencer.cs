@@ -22,15 +22,23 @@ internal static class Sequencer
         float beatSeconds = 60f / bpm;
         loopSamples = Samples(beats * beatSeconds);
         var s = new float[loopSamples + Samples(TailSeconds)];
+        // A tune repeats itself (the chords come round every four bars): each distinct note is
+        // rendered once and mixed in wherever it sounds.
+        var rendered = new Dictionary<(float Beats, int Midi, Voice Voice, int Variant), float[]>();
         foreach (Note n in notes)
         {
-            float[] v = Render(n, n.Beats * beatSeconds);
+            int variant = n.Voice == Voice.Hat ? (int)(n.Beat * 4f) % HatVariants : 0;
+            if (!rendered.TryGetValue((n.Beats, n.Midi, n.Voice, variant), out float[]? v))
+                rendered[(n.Beats, n.Midi, n.Voice, variant)] = v = Render(n, n.Beats * beatSeconds, variant);
             Mix.Add(s, v, (int)(n.Beat * beatSeconds * Rate), n.Velocity);
         }
         return s;
     }
 
-    private static float[] Render(Note n, float seconds)
+    /// <summary>Hats of a few different noises, so the beat does not tick like a clock.</summary>
+    private const int HatVariants = 3;
+
+    private static float[] Render(Note n, float seconds, int variant)
     {
         float hz = Hz(n.Midi);
         switch (n.Voice)
@@ -67,7 +75,7 @@ internal static class Sequencer
                 return Ring(MathF.Max(seconds, 0.45f), [(hz, 1f, 4f), (hz * 2f, 0.3f, 6f)]);
             case Voice.Hat:
             {
-                float[] s = Noise.White(Samples(0.04f), (uint)(n.Beat * 977f) + 5u);
+                float[] s = Noise.White(Samples(0.04f), (uint)variant * 977u + 5u);
                 Filter.HighPass(s, Rate, 6000f);
                 Filter.HighPass(s, Rate, 6000f);
                 Envelope.Strike(s, Rate, 0.001f, 7f);
