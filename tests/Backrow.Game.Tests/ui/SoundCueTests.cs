@@ -160,7 +160,7 @@ public class SoundCueTests
         List<string> played = Audio(host).Played;
         Assert.All(cues, c => Assert.Contains(c, played));
         Assert.Equal(1, played.Count(p => p == SoundCues.Win));
-        if (mode == "football") Assert.Equal(1, played.Count(p => p == SoundCues.Kick));
+        if (mode == "football") Assert.Equal((1, 1), (played.Count(p => p == SoundCues.Kick), played.Count(p => p == SoundCues.Net)));
     }
 
     [Theory]

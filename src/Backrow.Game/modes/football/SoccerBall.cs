@@ -42,7 +42,6 @@ public sealed class SoccerBall : Behaviour
                 // One goal pays once, however often the ball touches the net before it is done.
                 if (won) break;
                 won = true;
-                GameSounds.Play(this, SoundCues.Net);
                 GM.Win();
                 GUI.Win();
                 StartCoroutine(WinCor());
