@@ -100,6 +100,26 @@ public class AudioServiceTests
     }
 
     [Fact]
+    public void Scene_PausedByTimeScale_PausesTheAudio_AtTheEndOfItsFrame()
+    {
+        var services = Backrow.Engine.Services.EngineServices.CreateHeadless();
+        var audio = (RecordingAudio)services.Audio;
+        var scene = new Backrow.Engine.Core.Scene(services);
+        audio.PlayMusic("a");
+        scene.Step(Frame);
+        Assert.False(audio.Paused);
+        scene.Clock.TimeScale = 0f;
+        scene.Step(Frame);
+        Assert.True(audio.Paused);
+        float held = audio.TuneGain;
+        scene.Step(0.2f);
+        Assert.Equal(held, audio.TuneGain);
+        scene.Clock.TimeScale = 1f;
+        scene.Step(Frame);
+        Assert.False(audio.Paused);
+    }
+
+    [Fact]
     public void Mastering_ASineAtFullScale_MeasuresThreeDbUnderItsPeak_AndLandsAtTheTarget()
     {
         float[] s = Oscillator.Render(Wave.Sine, 22050, 22050, 441f, 441f);
