@@ -5,7 +5,8 @@ namespace Backrow.Desktop.Haptics;
 
 /// <summary>
 /// Haptics on a desktop: rumble on the first gamepad when one is connected; otherwise a slight shake
-/// of the drawn view and a soft tone (when an audio device opened). Everything obeys <see cref="Enabled"/>.
+/// of the drawn view and a soft tone (when the game's sound opened an audio device). Everything obeys
+/// <see cref="Enabled"/>; the game's own sounds do not (they have their own switches).
 /// </summary>
 public sealed unsafe class DesktopHaptics : IHaptics, IDisposable
 {
@@ -28,19 +29,12 @@ public sealed unsafe class DesktopHaptics : IHaptics, IDisposable
         }
     }
 
-    /// <summary>Opens the audio device and builds the tones; without a device the cue stays silent.</summary>
-    public void OpenAudio()
+    /// <summary>Builds the tones on the audio device the game's sound opened; without one the cue
+    /// is the shake alone. The tones play only where no pad rumbles and while haptics are on: they
+    /// stand in for a buzz, they are not the game's sound.</summary>
+    public void UseAudio(bool deviceOpen)
     {
-        if (!AudioProbe.Worthwhile()) return;
-        try
-        {
-            Raylib.InitAudioDevice();
-            audio = Raylib.IsAudioDeviceReady();
-        }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
-        {
-            audio = false;
-        }
+        audio = deviceOpen && Raylib.IsAudioDeviceReady();
         if (!audio) return;
         foreach (HapticKind kind in Enum.GetValues<HapticKind>()) sounds[kind] = BuildSound(kind);
     }
@@ -98,9 +92,9 @@ public sealed unsafe class DesktopHaptics : IHaptics, IDisposable
 
     public void Dispose()
     {
+        // The device itself belongs to the game's sound, which closes it after this.
         foreach (Sound s in sounds.Values) Raylib.UnloadSound(s);
         sounds.Clear();
-        if (audio) Raylib.CloseAudioDevice();
         audio = false;
     }
 

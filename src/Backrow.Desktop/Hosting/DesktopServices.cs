@@ -1,4 +1,5 @@
 using Backrow.Desktop.Cli;
+using Backrow.Engine.Audio;
 using Backrow.Engine.Maths;
 using Backrow.Engine.Services;
 
@@ -9,11 +10,11 @@ public static class DesktopServices
 {
     /// <param name="settingsLock">The hold on the settings file this run plays on, if it plays on
     /// one: keep it for the whole run, then dispose it.</param>
-    public static EngineServices Create(HostOptions options, IHaptics haptics, IDebugLog log, out IDisposable? settingsLock, IDeviceClock? clock = null)
+    public static EngineServices Create(HostOptions options, IHaptics haptics, IDebugLog log, out IDisposable? settingsLock, IDeviceClock? clock = null, IAudio? audio = null)
     {
         ISettingsStore settings = OpenSettings(options, log, out settingsLock);
         var random = options.Seed is { } seed ? new RandomSource(seed) : new RandomSource();
-        var services = new EngineServices(settings, haptics, log, clock ?? new SystemDeviceClock(), random);
+        var services = new EngineServices(settings, haptics, log, clock ?? new SystemDeviceClock(), random, audio);
         ApplyStartLevel(options, settings);
         return services;
     }

@@ -15,6 +15,9 @@ public sealed class LevelRecord
     public string? LevelText { get; set; }
     public int Frames { get; set; }
 
+    /// <summary>Each sound heard in the level, by name, and how often.</summary>
+    public Dictionary<string, int> Sounds { get; } = new();
+
     public void Apply(LevelSnapshot s)
     {
         Level = s.Level;
@@ -55,6 +58,9 @@ public sealed class RunReport
                 WriteInt(w, "coins", l.Coins);
                 if (l.LevelText == null) w.WriteNull("levelText"); else w.WriteString("levelText", l.LevelText);
                 w.WriteNumber("frames", l.Frames);
+                w.WriteStartObject("sounds");
+                foreach (var (name, count) in l.Sounds.OrderBy(p => p.Key, StringComparer.Ordinal)) w.WriteNumber(name, count);
+                w.WriteEndObject();
                 w.WriteEndObject();
             }
             w.WriteEndArray();

@@ -86,6 +86,8 @@ public sealed class RunSession
             Coins = Services.Settings.HasKey("coins") ? Services.Settings.GetInt("coins") : null,
         };
         Report.Levels.Add(current);
+        // The audio counts what this level is heard playing straight into its record.
+        Services.Audio.Tally = current.Sounds;
     }
 
     private void Observe()

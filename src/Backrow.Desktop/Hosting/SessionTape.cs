@@ -1,4 +1,5 @@
 using Backrow.Desktop.Cli;
+using Backrow.Engine.Audio;
 using Backrow.Engine.Hosting;
 using Backrow.Engine.Input;
 using Backrow.Engine.Services;
@@ -35,25 +36,25 @@ public sealed class SessionTape
     /// reads the file of --replay.</summary>
     /// <param name="settingsLock">As <see cref="DesktopServices.Create"/> gives it: hold it for the run.</param>
     public static EngineServices CreateServices(HostOptions options, IHaptics haptics, IDebugLog log, out SessionTape tape,
-        out IDisposable? settingsLock, InputRecording? replay = null)
+        out IDisposable? settingsLock, InputRecording? replay = null, IAudio? audio = null)
     {
         settingsLock = null;
         if (options.ReplayPath != null)
         {
             var replayer = new InputReplayer(replay ?? InputRecording.Load(options.ReplayPath));
             tape = new SessionTape(null, replayer, null, null);
-            return replayer.CreateServices();
+            return replayer.CreateServices(audio: audio);
         }
         if (options.RecordPath != null)
         {
             int seed = options.Seed ?? Environment.TickCount;
             var sessionClock = new FixedDeviceClock(DateTime.Now);
-            EngineServices services = DesktopServices.Create(options with { Seed = seed }, haptics, log, out settingsLock, sessionClock);
+            EngineServices services = DesktopServices.Create(options with { Seed = seed }, haptics, log, out settingsLock, sessionClock, audio);
             tape = new SessionTape(new InputRecorder(seed, services.Settings, sessionClock), null, sessionClock, options.RecordPath);
             return services;
         }
         tape = new SessionTape(null, null, null, null);
-        return DesktopServices.Create(options, haptics, log, out settingsLock);
+        return DesktopServices.Create(options, haptics, log, out settingsLock, audio: audio);
     }
 
     /// <summary>Replay: writes the next recorded sample into the input; false when the recording is over.</summary>

@@ -1,10 +1,12 @@
 using System.Diagnostics;
+using Backrow.Desktop.Audio;
 using Backrow.Desktop.Cli;
 using Backrow.Desktop.Haptics;
 using Backrow.Desktop.Input;
 using Backrow.Desktop.Rendering;
 using Backrow.Desktop.Text;
 using Backrow.Engine.Hosting;
+using Backrow.Engine.Audio;
 using Backrow.Engine.Services;
 using Raylib_cs;
 
@@ -89,11 +91,25 @@ public sealed class WindowHost
         Raylib.SetExitKey(KeyboardKey.Null);
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
 
+        AudioService audio = DesktopAudio.Open(wanted: options.ScreenshotPath == null && !options.Bench, log);
+        try
+        {
+            return RunWithAudio(paced, audio);
+        }
+        finally
+        {
+            DesktopAudio.Close(audio);
+        }
+    }
+
+    private int RunWithAudio(bool paced, AudioService audio)
+    {
         string assets = Path.Combine(AppContext.BaseDirectory, "assets");
         using var haptics = new DesktopHaptics();
-        if (options.ScreenshotPath == null && !options.Bench) haptics.OpenAudio();
-        EngineServices services = SessionTape.CreateServices(options, haptics, log, out SessionTape tape, out IDisposable? settingsLock, replay);
+        haptics.UseAudio(audio is RaylibAudio);
+        EngineServices services = SessionTape.CreateServices(options, haptics, log, out SessionTape tape, out IDisposable? settingsLock, replay, audio);
         using IDisposable? held = settingsLock;
+        bool focusSeen = false;
         using var font = new FontAtlas(assets);
         using var renderer = new SceneRenderer(assets, font);
 
@@ -129,6 +145,9 @@ public sealed class WindowHost
             else SampleInput(services, session, bot, width, height);
             tape.Capture(services.Input, dt);
             haptics.Tick(dt);
+            // A window that never had focus (a virtual display) is not one that lost it.
+            focusSeen |= Raylib.IsWindowFocused();
+            audio.HostPaused = focusSeen && !Raylib.IsWindowFocused();
             bool last = frameLimit is { } limit && session.Frames + 1 >= limit;
 
             Raylib.BeginDrawing();

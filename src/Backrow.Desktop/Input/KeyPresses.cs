@@ -41,6 +41,7 @@ public sealed class KeyPresses
         KeyboardKey.Space or KeyboardKey.Enter or KeyboardKey.KpEnter => Key.Confirm,
         KeyboardKey.R => Key.Restart,
         KeyboardKey.Escape => Key.Settings,
+        KeyboardKey.M => Key.Mute,
         KeyboardKey.F11 => Key.Fullscreen,
         _ => null,
     };

@@ -5,10 +5,11 @@ using Backrow.Game.Ui;
 namespace Backrow.Desktop.Input;
 
 /// <summary>The keys a desktop player expects: Space or Enter presses the main button of the panel
-/// on top, R restarts the level, Escape opens or closes the settings panel. (F11 is the window's own.)</summary>
+/// on top, R restarts the level, Escape opens or closes the settings panel, M mutes and unmutes every
+/// sound for the rest of the run (the stored switches stay as they are). (F11 is the window's own.)</summary>
 public static class KeyboardShortcuts
 {
-    public enum Key { Confirm, Restart, Settings, Fullscreen }
+    public enum Key { Confirm, Restart, Settings, Mute, Fullscreen }
 
     /// <summary>Each panel's main button; at most one of them is on top at a time.</summary>
     private static readonly string[] MainButtons = ["PlayButton", "NextButton", "RestartButton", "CloseSettingsButton"];
@@ -17,6 +18,7 @@ public static class KeyboardShortcuts
     public static void Apply(Scene scene, KeyPresses pressed)
     {
         if (pressed[Key.Confirm]) MainButtonOnTop(scene)?.Click();
+        if (pressed[Key.Mute]) scene.Services.Audio.Mixer.Muted = !scene.Services.Audio.Mixer.Muted;
         if (scene.FindObjectOfType<GameManagerUI>() is not { } gui) return;
         if (pressed[Key.Restart]) gui.Restart();
         if (pressed[Key.Settings]) gui.Settings();

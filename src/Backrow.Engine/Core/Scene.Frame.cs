@@ -6,7 +6,8 @@ public sealed partial class Scene
     /// Runs one frame of <paramref name="frameSeconds"/> of real time (clamped to 1/3 s): fixed physics
     /// steps with their contacts, screen-UI pointer events, taps on colliders, start steps due, frame
     /// steps, routines waiting for the next frame or for seconds, animation, late frame steps,
-    /// <paramref name="draw"/>, routines waiting for the end of the frame, pending destroys.
+    /// <paramref name="draw"/>, routines waiting for the end of the frame, pending destroys, then the
+    /// audio's update (fades and ducking; paused while game time is).
     /// The host polls input before calling this.
     /// </summary>
     public void Step(float frameSeconds, Action? draw = null)
@@ -45,6 +46,8 @@ public sealed partial class Scene
         Routines.RunEndOfFrameWaits();
 
         FlushDestroys();
+
+        Services.Audio.Update(Clock.UnscaledDeltaTime, paused: Clock.TimeScale == 0f);
     }
 
     private static void WritePose(Animation.IPoseWriter writer, float dt)

@@ -25,13 +25,13 @@ public sealed class InputReplayer(InputRecording recording)
     /// its starting settings (or <paramref name="store"/>, filled with them), and, when the recording
     /// holds the session's start time, a device clock that starts there and advances with the
     /// recorded frame times.</summary>
-    public EngineServices CreateServices(ISettingsStore? store = null)
+    public EngineServices CreateServices(ISettingsStore? store = null, Audio.IAudio? audio = null)
     {
         store ??= new MemorySettingsStore();
         foreach ((string key, int value) in Recording.StartSettings) store.SetInt(key, value);
-        if (Recording.ClockStart is not { } start) return EngineServices.CreateHeadless(Recording.Seed, store);
+        if (Recording.ClockStart is not { } start) return EngineServices.CreateHeadless(Recording.Seed, store, audio);
         clock = new FixedDeviceClock(start);
-        return new EngineServices(store, new RecordingHaptics(), new MemoryDebugLog(), clock, new Maths.RandomSource(Recording.Seed));
+        return new EngineServices(store, new RecordingHaptics(), new MemoryDebugLog(), clock, new Maths.RandomSource(Recording.Seed), audio);
     }
 
     /// <summary>A runtime for the replay over <see cref="CreateServices"/>, scene built, no frame run.</summary>

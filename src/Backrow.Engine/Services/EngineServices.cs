@@ -1,3 +1,4 @@
+using Backrow.Engine.Audio;
 using Backrow.Engine.Input;
 using Backrow.Engine.Maths;
 
@@ -14,8 +15,10 @@ public sealed class EngineServices
         IHaptics haptics,
         IDebugLog log,
         IDeviceClock deviceClock,
-        RandomSource random)
+        RandomSource random,
+        IAudio? audio = null)
     {
+        Audio = audio ?? new RecordingAudio();
         Settings = settings;
         Haptics = haptics;
         Log = log;
@@ -25,6 +28,9 @@ public sealed class EngineServices
 
     public ISettingsStore Settings { get; }
     public IHaptics Haptics { get; }
+
+    /// <summary>Sound and music; a recording of what was heard unless the host gives a device.</summary>
+    public IAudio Audio { get; }
     public IDebugLog Log { get; }
     public IDeviceClock DeviceClock { get; }
     public RandomSource Random { get; }
@@ -41,7 +47,7 @@ public sealed class EngineServices
     internal void ClearReloadRequest() => ReloadRequested = false;
 
     /// <summary>In-memory services with a seeded random source: for tests and headless tools.</summary>
-    public static EngineServices CreateHeadless(int seed = 1, ISettingsStore? settings = null) =>
+    public static EngineServices CreateHeadless(int seed = 1, ISettingsStore? settings = null, IAudio? audio = null) =>
         new(settings ?? new MemorySettingsStore(), new RecordingHaptics(), new MemoryDebugLog(),
-            new FixedDeviceClock(new DateTime(2026, 9, 1, 8, 30, 0)), new RandomSource(seed));
+            new FixedDeviceClock(new DateTime(2026, 9, 1, 8, 30, 0)), new RandomSource(seed), audio);
 }

@@ -30,6 +30,7 @@ public static partial class LevelScene
         BuildAlwaysLayer(root, gui);
 
         root.AddComponent(gui);
+        root.AddComponent(new LevelSound());
         return root;
     }
 

@@ -107,15 +107,23 @@ public static partial class LevelScene
         return lost;
     }
 
+    private static Image IconOf(Button button) => button.GameObject.Transform.Find("Icon")!.GameObject.GetComponent<Image>()!;
+
     private static GameObject BuildSettingsPanel(GameObject canvas, GameManagerUI gui)
     {
         GameObject settings = Panel(canvas, "SettingsUI", Color.Black.WithAlpha(0.55f));
-        GameObject card = Card(settings, "SETTINGS", UiBlue, new(840f, 640f));
-        AddText(card, "HapticsLabel", "VIBRATION", 64f, UiInk, Centre, new(-150f, 60f), new(440f, 100f)).Bold = true;
-        Button haptics = AddIconButton(card, "HapticsButton", InterfaceSprites.HapticsOn, Centre, new(230f, 60f), 180f, gui.Haptics);
+        GameObject card = Card(settings, "SETTINGS", UiBlue, new(840f, 1040f));
+        AddText(card, "SoundLabel", "SOUND", 64f, UiInk, Centre, new(-150f, 260f), new(440f, 100f)).Bold = true;
+        gui.buttonSound = IconOf(AddIconButton(card, "SoundButton", SoundSprites.SoundOn, Centre, new(230f, 260f), 180f, gui.Sound));
+        gui.soundOnOff = [SoundSprites.SoundOff, SoundSprites.SoundOn];
+        AddText(card, "MusicLabel", "MUSIC", 64f, UiInk, Centre, new(-150f, 60f), new(440f, 100f)).Bold = true;
+        gui.buttonMusic = IconOf(AddIconButton(card, "MusicButton", SoundSprites.MusicOn, Centre, new(230f, 60f), 180f, gui.Music));
+        gui.musicOnOff = [SoundSprites.MusicOff, SoundSprites.MusicOn];
+        AddText(card, "HapticsLabel", "VIBRATION", 64f, UiInk, Centre, new(-150f, -140f), new(440f, 100f)).Bold = true;
+        Button haptics = AddIconButton(card, "HapticsButton", InterfaceSprites.HapticsOn, Centre, new(230f, -140f), 180f, gui.Haptics);
         gui.buttonHaptics = haptics.GameObject.Transform.Find("Icon")!.GameObject.GetComponent<Image>();
         gui.hapticOnOff = [InterfaceSprites.HapticsOff, InterfaceSprites.HapticsOn];
-        AddButton(card, "CloseSettingsButton", "CLOSE", Centre, new(0f, -190f), new(460f, 150f), UiGreen, gui.Settings, 72f);
+        AddButton(card, "CloseSettingsButton", "CLOSE", Centre, new(0f, -390f), new(460f, 150f), UiGreen, gui.Settings, 72f);
         return settings;
     }
 }

@@ -72,6 +72,7 @@ public sealed partial class GameManager
         end = true;
         win = true;
         foreach (Student student in FindObjectsOfType<Student>()) student.Win();
+        if (FindObjectOfType<Student>() != null) GameSounds.Play(this, SoundCues.Cheer, 0.8f);
         if (worldC >= 0 && !Tidy && !Erasing) player?.Win();
         if (worldC == LevelSchedule.BonusWorld)
             foreach (PlayerBonus bonus in FindObjectsOfType<PlayerBonus>()) bonus.Win();

@@ -2,7 +2,8 @@ namespace Backrow.Game.Flow;
 
 /// <summary>
 /// The player's progress in the settings store: five integer keys, read afresh whenever needed and
-/// written back at once. Sums saturate at the top of the 32-bit range instead of wrapping negative.
+/// written back at once, and beside them the sound and music switches. Sums saturate at the top of
+/// the 32-bit range instead of wrapping negative.
 /// </summary>
 public static class SavedProgress
 {
@@ -11,6 +12,11 @@ public static class SavedProgress
     public const string CoinsKey = "coins";
     public const string WorldKey = "world";
     public const string HapticsKey = "haptics";
+
+    /// <summary>The sound and music switches: 0 is off; anything else, or no key at all, is on, so
+    /// a hand-edited or damaged value never silences the game behind the player's back.</summary>
+    public const string SoundKey = "sound";
+    public const string MusicKey = "music";
 
     /// <summary>On a first launch (no "firstLaunch" yet) writes firstLaunch, level, coins and world, in that order.</summary>
     public static void SeedFirstLaunch(ISettingsStore store)
@@ -43,6 +49,18 @@ public static class SavedProgress
         if (next < 0) next = -next;
         store.SetInt(HapticsKey, next);
         return next;
+    }
+
+    public static bool SoundOn(ISettingsStore store) => store.GetInt(SoundKey, 1) != 0;
+
+    public static bool MusicOn(ISettingsStore store) => store.GetInt(MusicKey, 1) != 0;
+
+    /// <summary>Flips a sound or music switch, storing 0 or 1; returns whether it is now on.</summary>
+    public static bool ToggleSwitch(ISettingsStore store, string key)
+    {
+        bool on = store.GetInt(key, 1) == 0;
+        store.SetInt(key, on ? 1 : 0);
+        return on;
     }
 
     /// <summary>A character's reward: its initial health truncated toward zero, divided by 3.</summary>

@@ -43,6 +43,7 @@ public sealed class CoinFx : Behaviour
         progression = 0f;
         GetComponent<Animator>()?.Play("ScaleHide");
         Services.Haptics.Play(HapticKind.Selection);
+        GameSounds.Coin(this);
         Destroy(this);
     }
 }

@@ -6,7 +6,7 @@ namespace Backrow.Game.Ui;
 /// The screen interface of a level: menu, in-game display, win and lose panels, settings with the
 /// haptics switch, onboarding hints, the 3-D level label and the coin counter. Menu set-up and the
 /// buttons live here; the coin effects in GameManagerUI.Coins.cs; the label texts in
-/// GameManagerUI.LevelText.cs.
+/// GameManagerUI.LevelText.cs; the sound and music switches in GameManagerUI.Sound.cs.
 /// </summary>
 public sealed partial class GameManagerUI : Behaviour
 {
@@ -62,6 +62,7 @@ public sealed partial class GameManagerUI : Behaviour
             if (hintLevel == level && hint < OnboardingUIs.Length) OnboardingUIs[hint].SetActive(true);
 
         ShowHaptics(SavedProgress.Haptics(Store));
+        ShowSound();
         coinsTxt.Text = SavedProgress.Coins(Store).ToString(System.Globalization.CultureInfo.InvariantCulture);
 
         ProgressionFill?.Parent?.GameObject.SetActive(GM != null && GM.Erasing);
@@ -83,6 +84,7 @@ public sealed partial class GameManagerUI : Behaviour
         GameUI.SetActive(true);
         CurrentScene.MainCamera?.GetComponent<Animator>()?.SetTrigger("Game");
         GM.play = true;
+        Tap();
     }
 
     /// <summary>Stores the next level and reloads.</summary>
@@ -93,20 +95,37 @@ public sealed partial class GameManagerUI : Behaviour
     }
 
     /// <summary>Reloads the level scene unchanged.</summary>
-    public void Restart() => Services.RequestSceneReload();
+    public void Restart()
+    {
+        Tap();
+        Services.RequestSceneReload();
+    }
 
-    public void Settings() => SettingsUI.SetActive(!SettingsUI.ActiveSelf);
+    public void Settings()
+    {
+        SettingsUI.SetActive(!SettingsUI.ActiveSelf);
+        GameSounds.Play(this, SettingsUI.ActiveSelf ? SoundCues.PanelOpen : SoundCues.Tap, 0.7f);
+    }
 
     /// <summary>Flips the stored haptics switch, its picture and the haptics service.</summary>
-    public void Haptics() => ShowHaptics(SavedProgress.ToggleHaptics(Store));
+    public void Haptics()
+    {
+        ShowHaptics(SavedProgress.ToggleHaptics(Store));
+        Tap();
+    }
 
     /// <summary>There are no skins yet: only the "soon" note pops.</summary>
-    public void Skins() => soonTxt?.GetComponent<Animator>()?.Play("SoonPop");
+    public void Skins()
+    {
+        soonTxt?.GetComponent<Animator>()?.Play("SoonPop");
+        Tap();
+    }
 
     /// <summary>A success haptic; the win panel unless the lose panel came first.</summary>
     public void Win()
     {
         Services.Haptics.Play(HapticKind.Success);
+        if (!LostUI.ActiveSelf && !WinUI.ActiveSelf) GameSounds.Sting(this, SoundCues.Win);
         if (!LostUI.ActiveSelf) WinUI.SetActive(true);
     }
 
@@ -114,6 +133,7 @@ public sealed partial class GameManagerUI : Behaviour
     public void Fail()
     {
         Services.Haptics.Play(HapticKind.Failure);
+        if (!WinUI.ActiveSelf && !LostUI.ActiveSelf) GameSounds.Sting(this, SoundCues.Lose);
         if (!WinUI.ActiveSelf) LostUI.SetActive(true);
     }
 

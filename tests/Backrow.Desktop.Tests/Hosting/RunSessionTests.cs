@@ -1,8 +1,10 @@
 using System.Text.Json;
 using Backrow.Desktop.Cli;
+using Backrow.Desktop.GameLink;
 using Backrow.Desktop.Hosting;
 using Backrow.Engine.Core;
 using Backrow.Engine.Services;
+using Backrow.Game.Content;
 
 namespace Backrow.Desktop.Tests.Hosting;
 
@@ -113,6 +115,29 @@ public class RunSessionTests
             Assert.Equal(4, level.GetProperty("frames").GetInt32());
             Assert.Equal(JsonValueKind.Null, level.GetProperty("win").ValueKind);
             Assert.Equal(0, doc.RootElement.GetProperty("exceptions").GetInt32());
+        }
+        finally { File.Delete(path); }
+    }
+
+    [Fact]
+    public void HeadlessAutoplay_ReportsTheSoundsHeard_PerLevel()
+    {
+        string path = Path.Combine(Path.GetTempPath(), $"backrow-sounds-{Guid.NewGuid():N}.json");
+        try
+        {
+            var options = new HostOptions { Headless = true, Autoplay = true, Levels = 2, Level = 1, ReportPath = path };
+            Assert.Equal(0, Program.Run(options, new GameHooks(LevelScene.Build, new GameLevelObserver(), () => new GameAutoplay(Program.Bots))));
+
+            using var doc = JsonDocument.Parse(File.ReadAllText(path));
+            JsonElement[] levels = doc.RootElement.GetProperty("levels").EnumerateArray().ToArray();
+            Assert.Equal(2, levels.Length);
+            JsonElement classic = levels[0].GetProperty("sounds");
+            Assert.True(classic.GetProperty("throw").GetInt32() > 5, classic.ToString());
+            Assert.Equal(1, classic.GetProperty("win").GetInt32());
+            Assert.Equal(1, classic.GetProperty("music.elementary").GetInt32());
+            JsonElement tidy = levels[1].GetProperty("sounds");
+            Assert.True(tidy.GetProperty("cupLand").GetInt32() > 0, tidy.ToString());
+            Assert.False(tidy.TryGetProperty("music.elementary", out _), "the tune runs on through the reload, started once");
         }
         finally { File.Delete(path); }
     }

@@ -116,6 +116,7 @@ public class KeyboardShortcutsTests
     [InlineData(KeyboardKey.R, Key.Restart)]
     [InlineData(KeyboardKey.Escape, Key.Settings)]
     [InlineData(KeyboardKey.F11, Key.Fullscreen)]
+    [InlineData(KeyboardKey.M, Key.Mute)]
     [InlineData(KeyboardKey.A, null)]
     public void EachKey_MapsToItsShortcut(KeyboardKey key, Key? shortcut)
     {
@@ -123,5 +124,24 @@ public class KeyboardShortcutsTests
         var keys = new KeyPresses();
         keys.BeginFrame([KeyboardKey.A, key, KeyboardKey.B]);
         foreach (Key k in Enum.GetValues<Key>()) Assert.Equal(k == shortcut, keys[k]);
+    }
+
+    [Fact]
+    public void M_MutesEverySound_AndUnmutes_WithoutTouchingTheStoredSwitches()
+    {
+        var host = new HeadlessHost(LevelScene.Build, seed: 2);
+        host.Step(3);
+        var audio = (Backrow.Engine.Audio.RecordingAudio)host.Services.Audio;
+
+        Frame(host, KeyboardKey.M);
+        Frame(host, KeyboardKey.Space);
+        Assert.True(audio.Mixer.Muted);
+        Assert.Empty(audio.Played);
+        Assert.False(host.Settings.HasKey(SavedProgress.SoundKey));
+
+        Frame(host, KeyboardKey.M);
+        Frame(host, KeyboardKey.Escape);
+        Assert.False(audio.Mixer.Muted);
+        Assert.Single(audio.Played);
     }
 }

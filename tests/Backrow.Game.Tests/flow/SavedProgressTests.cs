@@ -94,4 +94,49 @@ public class SavedProgressTests
     }
 
     private static readonly System.Numerics.Vector3 Vector3Zero = System.Numerics.Vector3.Zero;
+
+    [Theory]
+    [InlineData(null, true, 0)]
+    [InlineData(1, true, 0)]
+    [InlineData(0, false, 1)]
+    [InlineData(7, true, 0)]
+    [InlineData(-1, true, 0)]
+    [InlineData(int.MaxValue, true, 0)]
+    [InlineData(int.MinValue, true, 0)]
+    public void SoundAndMusicSwitches_ReadOnUnlessZero_AndToggleToZeroOrOne(int? stored, bool on, int afterToggle)
+    {
+        foreach (string key in new[] { SavedProgress.SoundKey, SavedProgress.MusicKey })
+        {
+            var store = new MemorySettingsStore();
+            if (stored is { } v) store.SetInt(key, v);
+            Assert.Equal(on, key == SavedProgress.SoundKey ? SavedProgress.SoundOn(store) : SavedProgress.MusicOn(store));
+            Assert.Equal(!on, SavedProgress.ToggleSwitch(store, key));
+            Assert.Equal(afterToggle, store.GetInt(key, -5));
+        }
+    }
+
+    [Fact]
+    public void SettingsFile_WithTheFiveKeysOnly_ReadsSoundAndMusicOn_AndKeepsThemAsTheyAre()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "backrow-soundkeys-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            string path = Path.Combine(folder, "settings.json");
+            File.WriteAllText(path, """{"firstLaunch":1,"level":12,"coins":40,"world":0,"haptics":0,"music":99999999999}""");
+            var store = new FileSettingsStore(path, new MemoryDebugLog());
+            Assert.True(SavedProgress.SoundOn(store));
+            Assert.Equal(int.MaxValue, store.GetInt(SavedProgress.MusicKey, 0));
+            Assert.True(SavedProgress.MusicOn(store));
+
+            SavedProgress.ToggleSwitch(store, SavedProgress.SoundKey);
+            var reread = new FileSettingsStore(path, new MemoryDebugLog());
+            Assert.False(SavedProgress.SoundOn(reread));
+            Assert.Equal((1, 12, 40, 0, 0), (reread.GetInt("firstLaunch"), reread.GetInt("level"), reread.GetInt("coins"), reread.GetInt("world"), reread.GetInt("haptics")));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 }

@@ -83,6 +83,35 @@ public class GameManagerUITests
         Assert.Same(InterfaceSprites.HapticsOn, Gui(host).buttonHaptics!.Sprite);
     }
 
+    [Theory]
+    [InlineData("SoundButton")]
+    [InlineData("MusicButton")]
+    public void SoundAndMusicButtons_FlipTheMixer_AndPersistOverRestart(string button)
+    {
+        HeadlessHost host = LevelSceneTests.HostAt(1);
+        host.Step(2);
+        var mixer = host.Services.Audio.Mixer;
+        bool On() => button == "SoundButton" ? mixer.EffectsOn : mixer.MusicOn;
+        Sprite? Picture() => button == "SoundButton" ? Gui(host).buttonSound!.Sprite : Gui(host).buttonMusic!.Sprite;
+        Sprite off = button == "SoundButton" ? SoundSprites.SoundOff : SoundSprites.MusicOff;
+        Assert.True(On());
+
+        host.ClickButton("SettingsButton");
+        host.ClickButton(button);
+        Assert.False(On());
+        Assert.Same(off, Picture());
+        Assert.True(host.Haptics.Enabled, "the sound switches leave haptics alone");
+
+        Gui(host).Restart();
+        host.Step(2);
+        Assert.False(On());
+        Assert.Same(off, Picture());
+        host.ClickButton("SettingsButton");
+        host.ClickButton(button);
+        Assert.True(On());
+        Assert.Equal(1, host.Settings.GetInt(button == "SoundButton" ? SavedProgress.SoundKey : SavedProgress.MusicKey, -1));
+    }
+
     [Fact]
     public void WinThenFail_KeepsTheWinPanel_ButPlaysBothHaptics()
     {

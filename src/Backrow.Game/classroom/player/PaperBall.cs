@@ -7,6 +7,9 @@ namespace Backrow.Game.Classroom;
 public sealed class PaperBall : Behaviour
 {
     public int damage = 2;
+
+    /// <summary>Units per second at which a ball knocks on the room at full volume; slower, softer.</summary>
+    public const float RoomKnockFullSpeed = 6f;
     public GameManager? GM;
 
     protected override void Start() => GM = FindObjectOfType<GameManager>();
@@ -18,7 +21,12 @@ public sealed class PaperBall : Behaviour
         else if (other.GetComponentInParent<TeacherBonus>() is { } bonus) bonus.LoseHp(damage);
         else if (other.GetComponentInParent<HPStudent>() is { } student) student.LoseHp(damage);
         else if (GM is { DuoBattle: true } && other.GetComponentInParent<Player>() is { } player) player.LoseHp(damage);
-        else return;
+        else
+        {
+            GameSounds.Varied(this, SoundCues.HitRoom, Math.Clamp(collision.RelativeVelocity.Length() / RoomKnockFullSpeed, 0f, 1f));
+            return;
+        }
+        GameSounds.Varied(this, SoundCues.HitCharacter);
         Destroy(this);
     }
 }

@@ -21,6 +21,7 @@ public sealed partial class Player
         UpdateBar();
         CheckFail();
         Services.Haptics.Play(HapticKind.Selection);
+        GameSounds.Varied(this, SoundCues.Grunt, 0.8f, pitch: 1.25f);
     }
 
     private void KnockOut()

@@ -32,6 +32,7 @@ public sealed class RagdollToggle : Behaviour
     /// <summary>True drops the character as a ragdoll; false makes it animated again.</summary>
     public void RagdollActive(bool active)
     {
+        if (active && playCollider is { Enabled: true }) GameSounds.Varied(this, SoundCues.Fall, 0.9f, 0.05f);
         foreach (Collider c in ChildrenCollider) c.Enabled = true;
         foreach (Rigidbody body in ChildrenBodies) body.IsKinematic = !active;
         if (anim != null) anim.Enabled = !active;

@@ -41,6 +41,7 @@ public static class Throws
     {
         Scene scene = thrower.Scene!;
         GameObject ball = scene.Instantiate(paperBall, at, Quaternion.Identity);
+        GameSounds.Varied(thrower, SoundCues.Throw, 0.8f);
         SuperInvoke.Run(thrower, () =>
         {
             if (!ball.IsDestroyed && ball.GetComponent<Rigidbody>() is { } body) body.IsKinematic = true;

@@ -46,6 +46,7 @@ public sealed class HPStudent : Behaviour
         UpdateBar();
         GM?.CheckWin();
         Services.Haptics.Play(HapticKind.Selection);
+        GameSounds.Varied(this, SoundCues.Grunt, 0.7f, pitch: 1.4f);
     }
 
     // A knocked-out classmate stops fidgeting at once, before the win check ends it.

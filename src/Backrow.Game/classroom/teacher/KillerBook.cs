@@ -10,6 +10,7 @@ public sealed class KillerBook : Behaviour
     protected override void OnCollisionEnter(Collision collision)
     {
         if (collision.GameObject.GetComponentInParent<Player>() == null) return;
+        GameSounds.Play(this, SoundCues.BookSlam);
         GameManager? gm = FindObjectOfType<GameManager>();
         if (gm is not { win: true })
         {

@@ -151,6 +151,7 @@ public sealed partial class Teacher
 
     private IEnumerator<object?> ScanStudents()
     {
+        if (GM is not { end: true }) GameSounds.Play(this, SoundCues.Scan, 0.8f);
         foreach (Action action in OnStartScan.ToArray()) action();
         if (scanAnimationSequences.Length == 0) yield break;
         AnimationClip clip = scanAnimationSequences[Random.Range(0, scanAnimationSequences.Length)];

@@ -33,6 +33,7 @@ public sealed partial class Teacher
         UpdateBar();
         GM?.CheckWin();
         Services.Haptics.Play(HapticKind.Selection);
+        GameSounds.Varied(this, SoundCues.Grunt, 0.8f);
     }
 
     private void KnockOutBar()
@@ -65,6 +66,7 @@ public sealed partial class Teacher
         OnGameEnd(true);
         throwInitiated = true;
         anim?.SetBool(WritingPhase, false);
+        GameSounds.Sting(this, SoundCues.Caught);
         if (applyExpression) expression?.TriggerExpression(exclemationmark, exclemationmarkColor, true);
     }
 
@@ -79,6 +81,7 @@ public sealed partial class Teacher
         book.SetParent(null, worldPositionStays: true);
         if (body == null) yield break;
         Release(body);
+        GameSounds.Play(this, SoundCues.BookWhoosh);
         Transform? head = FindObjectOfType<Player>()?.headBone;
         if (head != null) body.AddForce((head.Position - book.Position + new Vector3(0f, 1.5f, 0f)) * shootForce);
         float a = Random.Range(-5f, 5f), b = Random.Range(-5f, 5f), c = Random.Range(-5f, 5f);

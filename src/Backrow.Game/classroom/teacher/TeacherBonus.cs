@@ -59,6 +59,7 @@ public sealed class TeacherBonus : Behaviour
         UpdateBar();
         GM?.CheckWin();
         Services.Haptics.Play(HapticKind.Selection);
+        GameSounds.Varied(this, SoundCues.Grunt, 0.8f, pitch: 0.9f);
     }
 
     private void KnockOutBar()

@@ -35,6 +35,7 @@ public sealed class SoccerBall : Behaviour
         {
             case FootballTags.Opponent:
                 Blocked(hit);
+                GameSounds.Play(this, SoundCues.Block);
                 co = StartCoroutine(WaitFail());
                 break;
             case FootballTags.Goal:
@@ -46,6 +47,7 @@ public sealed class SoccerBall : Behaviour
                 StartCoroutine(WinCor());
                 break;
             case FootballTags.Cage:
+                GameSounds.Varied(this, SoundCues.Post, 0.9f, 0.04f);
                 co = StartCoroutine(WaitFail());
                 break;
         }

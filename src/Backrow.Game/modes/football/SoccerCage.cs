@@ -25,6 +25,7 @@ public sealed class SoccerCage : Behaviour
         SoccerBall? ball = other.GameObject.GetComponent<SoccerBall>();
         if (ball == null) return;
         sb = ball;
+        GameSounds.Play(this, SoundCues.Net);
         StartCoroutine(WinCor());
     }
 

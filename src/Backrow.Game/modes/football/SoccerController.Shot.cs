@@ -14,6 +14,7 @@ public sealed partial class SoccerController
         yield return new WaitForSeconds(KickDelay);
         shooting = true;
         Services.Haptics.Play(HapticKind.MediumImpact);
+        GameSounds.Play(this, SoundCues.Kick);
     }
 
     private void Fly()

@@ -30,6 +30,7 @@ public sealed class Tidy : Behaviour
     {
         if (playing) return;
         Services.Haptics.Play(HapticKind.MediumImpact);
+        GameSounds.Varied(this, SoundCues.CupLift);
         playing = true;
         playing2 = true;
         if (cup.GetComponent<TidyCup>() is { } tidyCup) tidyCup.current = true;
@@ -49,6 +50,7 @@ public sealed class Tidy : Behaviour
         if (!playing2 || currentCup == null) return;
         playing2 = false;
         Services.Haptics.Play(HapticKind.MediumImpact);
+        GameSounds.Varied(this, SoundCues.CupLift, 0.6f, pitch: 0.8f);
         Vector3 from = currentCup.Transform.Position;
         Lerp2(new Vector3(from.X, 0f, from.Z), new Vector3(target.X, 0f, target.Z));
     }

@@ -52,7 +52,9 @@ public sealed class TidyBase : Behaviour
     public void WinBase()
     {
         Animator? animator = GetComponentInChildren<Animator>();
-        if (animator != null && animator.GetCurrentStateName(0) == DefaultState) animator.Play(WinState, 0);
+        if (animator == null || animator.GetCurrentStateName(0) != DefaultState) return;
+        animator.Play(WinState, 0);
+        GameSounds.Play(this, SoundCues.TubeDone);
     }
 
     public void FailBase() => GetComponentInChildren<Animator>()?.Play(DefaultState, 0);

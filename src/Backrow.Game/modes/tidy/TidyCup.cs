@@ -73,6 +73,7 @@ public sealed class TidyCup : Behaviour
         {
             tdWin?.CheckColors();
             Services.Haptics.Play(HapticKind.MediumImpact);
+            GameSounds.Varied(this, SoundCues.CupLand);
             drop = false;
             current = false;
             td.currentCup = null;
