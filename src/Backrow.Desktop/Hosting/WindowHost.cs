@@ -77,12 +77,11 @@ public sealed class WindowHost
         Raylib.SetExitKey(KeyboardKey.Null);
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
 
-        string assets = Path.Combine(AppContext.BaseDirectory, "assets");
         using var haptics = new DesktopHaptics();
         if (options.ScreenshotPath == null && !options.Bench) haptics.OpenAudio();
         EngineServices services = SessionTape.CreateServices(options, haptics, new ConsoleDebugLog(), out SessionTape tape);
-        using var font = new FontAtlas(assets);
-        using var renderer = new SceneRenderer(assets, font);
+        using var font = new FontAtlas();
+        using var renderer = new SceneRenderer(font);
 
         var session = new RunSession(services, hooks, report);
         IAutoplayer? bot = options.Autoplay ? Autoplay.Create(hooks, services.Log) : null;

@@ -1,26 +1,24 @@
 using System.Numerics;
+using Backrow.Desktop.Assets;
 using Raylib_cs;
 
 namespace Backrow.Desktop.Text;
 
 /// <summary>
-/// The game's font (assets/fonts), rasterised once at a large size with the glyphs the game's texts
+/// The game's font (assets/fonts, built into the assembly), rasterised once at a large size with the glyphs the game's texts
 /// use: Latin with accents, digits, punctuation and the level marks "●○". Missing glyphs draw as '?'.
 /// </summary>
 public sealed unsafe class FontAtlas : IGlyphSource, IDisposable
 {
-    public const string FileName = "DejaVuSans-Bold.ttf";
     private const int RasterSize = 64;
 
     private readonly Dictionary<int, GlyphMetrics> cache = new();
 
-    public FontAtlas(string assetsDirectory)
+    public FontAtlas()
     {
-        string path = Path.Combine(assetsDirectory, "fonts", FileName);
-        if (!File.Exists(path)) throw new FileNotFoundException($"The font is missing: {path}");
         int[] codepoints = Codepoints();
-        Font = Raylib.LoadFontEx(path, RasterSize, codepoints, codepoints.Length);
-        if (Font.GlyphCount == 0) throw new InvalidOperationException($"The font did not load: {path}");
+        Font = Raylib.LoadFontFromMemory(".ttf", EmbeddedAssets.Bytes(EmbeddedAssets.Font), RasterSize, codepoints, codepoints.Length);
+        if (Font.GlyphCount == 0) throw new InvalidOperationException($"The font did not load: {EmbeddedAssets.Font}");
         Texture2D texture = Font.Texture;
         Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
