@@ -50,40 +50,41 @@ public sealed class WindowHost
             return 1;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        using var haptics = new DesktopHaptics();
+        var start = SessionStart.Begin(options, hooks, report, haptics, openAudio: options.ScreenshotPath == null && !options.Bench);
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("backrow: could not open a window (is a display available?)");
+            start.Settle();
             return 1;
         }
         WindowPlacement? placement = WindowPlacement.For(options, new ConsoleDebugLog());
         placement?.Restore();
         try
         {
-            return RunOpen(paced);
+            return RunOpen(paced, haptics, start);
         }
         finally
         {
+            start.Settle();
             placement?.Save();
             Raylib.CloseWindow();
         }
     }
 
-    private int RunOpen(bool paced)
+    private int RunOpen(bool paced, DesktopHaptics haptics, SessionStart start)
     {
         Raylib.SetWindowMinSize(180, 320);
         // Escape belongs to the settings panel, not to closing the window (raylib's default).
         Raylib.SetExitKey(KeyboardKey.Null);
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
 
-        using var haptics = new DesktopHaptics();
-        if (options.ScreenshotPath == null && !options.Bench) haptics.OpenAudio();
-        EngineServices services = SessionTape.CreateServices(options, haptics, new ConsoleDebugLog(), out SessionTape tape);
-        using var font = new FontAtlas();
+        using var font = new FontAtlas(start.JoinFont());
         using var renderer = new SceneRenderer(font);
 
-        var session = new RunSession(services, hooks, report);
+        var (services, tape, session) = start.Join();
         IAutoplayer? bot = options.Autoplay ? Autoplay.Create(hooks, services.Log) : null;
         int? frameLimit = options.Frames
             ?? (options.ScreenshotPath != null ? DefaultScreenshotFrames : options.Bench ? DefaultBenchFrames : null);

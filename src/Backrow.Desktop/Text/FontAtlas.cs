@@ -1,5 +1,4 @@
 using System.Numerics;
-using Backrow.Desktop.Assets;
 using Raylib_cs;
 
 namespace Backrow.Desktop.Text;
@@ -14,15 +13,18 @@ public sealed unsafe class FontAtlas : IGlyphSource, IDisposable
 
     private readonly Dictionary<int, GlyphMetrics> cache = new();
 
-    public FontAtlas()
+    /// <param name="raster">From <see cref="Rasterise"/>, which may run before the window opens.</param>
+    public FontAtlas(FontRaster raster)
+    {
+        Font = raster.Upload();
+        Raylib.SetTextureFilter(Font.Texture, TextureFilter.Trilinear);
+    }
+
+    /// <summary>The CPU half of loading: needs no window.</summary>
+    public static FontRaster Rasterise()
     {
         int[] codepoints = Codepoints();
-        Font = Raylib.LoadFontFromMemory(".ttf", EmbeddedAssets.Bytes(EmbeddedAssets.Font), RasterSize, codepoints, codepoints.Length);
-        if (Font.GlyphCount == 0) throw new InvalidOperationException($"The font did not load: {EmbeddedAssets.Font}");
-        Texture2D texture = Font.Texture;
-        Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-        Font = Font with { Texture = texture };
+        return FontRaster.Rasterise(RasterSize, codepoints);
     }
 
     public Font Font { get; }
