@@ -9,7 +9,7 @@ namespace Backrow.Desktop.Assets;
 /// </summary>
 public static class EmbeddedAssets
 {
-    public const string Font = "fonts/DejaVuSans-Bold.ttf";
+    public const string Font = "fonts/" + Backrow.Desktop.Text.FontAtlas.FileName;
     public const string LitVertex = "shaders/lit.vs";
     public const string LitInstancedVertex = "shaders/lit_instanced.vs";
     public const string LitFragment = "shaders/lit.fs";

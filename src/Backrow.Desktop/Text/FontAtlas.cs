@@ -9,6 +9,7 @@ namespace Backrow.Desktop.Text;
 /// </summary>
 public sealed unsafe class FontAtlas : IGlyphSource, IDisposable
 {
+    public const string FileName = "DejaVuSans-Bold.ttf";
     private const int RasterSize = 64;
 
     private readonly Dictionary<int, GlyphMetrics> cache = new();
