@@ -61,11 +61,14 @@ public sealed class WindowHost
         DisplayProbe.OnXError = m => log.LogWarning(m);
         DisplayProbe.OnDisplayLost = m => log.Fail(m);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        using var haptics = new DesktopHaptics();
+        var start = SessionStart.Begin(options, hooks, report, haptics, log, replay, openAudio: options.ScreenshotPath == null && !options.Bench);
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
         if (!Raylib.IsWindowReady())
         {
             log.Fail("could not open a window (is a display available?)");
+            start.Settle();
             return 1;
         }
         WindowIcon.Apply();
@@ -73,10 +76,11 @@ public sealed class WindowHost
         placement?.Restore();
         try
         {
-            return RunOpen(paced);
+            return RunOpen(paced, haptics, start);
         }
         finally
         {
+            start.Settle();
             placement?.Save();
             Raylib.CloseWindow();
             DisplayProbe.OnXError = null;
@@ -84,36 +88,33 @@ public sealed class WindowHost
         }
     }
 
-    private int RunOpen(bool paced)
+    private int RunOpen(bool paced, DesktopHaptics haptics, SessionStart start)
     {
         Raylib.SetWindowMinSize(180, 320);
         // Escape belongs to the settings panel, not to closing the window (raylib's default).
         Raylib.SetExitKey(KeyboardKey.Null);
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
 
-        AudioService audio = DesktopAudio.Open(wanted: options.ScreenshotPath == null && !options.Bench, log);
+        using var font = new FontAtlas(start.JoinFont());
+        using var renderer = new SceneRenderer(font);
+
+        SessionStart.Started begun = start.Join();
+        using IDisposable? held = begun.SettingsLock;
         try
         {
-            return RunWithAudio(paced, audio);
+            return RunStarted(paced, haptics, renderer, begun);
         }
         finally
         {
-            DesktopAudio.Close(audio);
+            DesktopAudio.Close(begun.Audio);
         }
     }
 
-    private int RunWithAudio(bool paced, AudioService audio)
+    private int RunStarted(bool paced, DesktopHaptics haptics, SceneRenderer renderer, SessionStart.Started begun)
     {
-        string assets = Path.Combine(AppContext.BaseDirectory, "assets");
-        using var haptics = new DesktopHaptics();
-        haptics.UseAudio(audio is RaylibAudio);
-        EngineServices services = SessionTape.CreateServices(options, haptics, log, out SessionTape tape, out IDisposable? settingsLock, replay, audio);
-        using IDisposable? held = settingsLock;
+        var (services, tape, session, audio, _) = begun;
         bool focusSeen = false;
-        using var font = new FontAtlas(assets);
-        using var renderer = new SceneRenderer(assets, font);
 
-        var session = new RunSession(services, hooks, report);
         IAutoplayer? bot = options.Autoplay ? Autoplay.Create(hooks, services.Log) : null;
         int? frameLimit = options.Frames
             ?? (options.ScreenshotPath != null ? DefaultScreenshotFrames : options.Bench ? DefaultBenchFrames : null);

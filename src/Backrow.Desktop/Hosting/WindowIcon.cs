@@ -4,20 +4,23 @@ using Raylib_cs;
 
 namespace Backrow.Desktop.Hosting;
 
-/// <summary>Puts the game's icon, drawn in code, on the open window.</summary>
+/// <summary>Puts the game's icon, drawn in code (the same picture as the Windows executable's), on the open window.</summary>
 public static unsafe class WindowIcon
 {
+    /// <summary>Pixels a side: window systems scale it for the title bar and the task switcher.</summary>
+    public const int Size = 128;
+
     public static void Apply()
     {
-        Color32[] rows = TopDown(WindowIconPicture.Draw());
+        Color32[] rows = TopDown(GameIcon.Draw(Size));
         fixed (Color32* pixels = rows)
         {
             // The window system copies the pixels, so they need not outlive the call.
             Raylib.SetWindowIcon(new Image
             {
                 Data = pixels,
-                Width = WindowIconPicture.Size,
-                Height = WindowIconPicture.Size,
+                Width = Size,
+                Height = Size,
                 Mipmaps = 1,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             });

@@ -1,11 +1,12 @@
 using System.Numerics;
+using Backrow.Desktop.Assets;
 using Backrow.Engine.Rendering;
 using Raylib_cs;
 using EngineColor = Backrow.Engine.Maths.Color;
 
 namespace Backrow.Desktop.Rendering;
 
-/// <summary>The scene shader (assets/shaders/lit.*): ambient plus one directional light, an unlit
+/// <summary>The scene shader (assets/shaders/lit.*, built into the assembly): ambient plus one directional light, an unlit
 /// switch and an emission term, all set from the engine's material and render settings.</summary>
 public sealed class LitShader : IDisposable
 {
@@ -16,12 +17,10 @@ public sealed class LitShader : IDisposable
     private bool lastMirrored;
 
     /// <param name="instanced">The variant whose vertex stage takes each copy's matrix as an attribute.</param>
-    public unsafe LitShader(string assetsDirectory, bool instanced = false)
+    public unsafe LitShader(bool instanced = false)
     {
-        string vs = Path.Combine(assetsDirectory, "shaders", instanced ? "lit_instanced.vs" : "lit.vs");
-        string fs = Path.Combine(assetsDirectory, "shaders", "lit.fs");
-        if (!File.Exists(vs) || !File.Exists(fs)) throw new FileNotFoundException($"The scene shader is missing from {assetsDirectory}.");
-        Shader = Raylib.LoadShader(vs, fs);
+        string vs = EmbeddedAssets.Text(instanced ? EmbeddedAssets.LitInstancedVertex : EmbeddedAssets.LitVertex);
+        Shader = Raylib.LoadShaderFromMemory(vs, EmbeddedAssets.Text(EmbeddedAssets.LitFragment));
         if (!Raylib.IsShaderValid(Shader)) throw new InvalidOperationException("The scene shader did not compile.");
         lightDirLoc = Raylib.GetShaderLocation(Shader, "lightDir");
         lightColorLoc = Raylib.GetShaderLocation(Shader, "lightColor");

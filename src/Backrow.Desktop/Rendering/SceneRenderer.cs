@@ -31,10 +31,10 @@ public sealed class SceneRenderer : IDisposable
     private Raylib_cs.Material material;
     private readonly Raylib_cs.Texture2D whiteTexture;
 
-    public SceneRenderer(string assetsDirectory, FontAtlas font)
+    public SceneRenderer(FontAtlas font)
     {
-        shader = new LitShader(assetsDirectory);
-        instancedShader = new LitShader(assetsDirectory, instanced: true);
+        shader = new LitShader();
+        instancedShader = new LitShader(instanced: true);
         ui = new UiRenderer(font, textures);
         material = Raylib.LoadMaterialDefault();
         material.Shader = shader.Shader;

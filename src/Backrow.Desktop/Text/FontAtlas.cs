@@ -4,7 +4,7 @@ using Raylib_cs;
 namespace Backrow.Desktop.Text;
 
 /// <summary>
-/// The game's font (assets/fonts), rasterised once at a large size with the glyphs the game's texts
+/// The game's font (assets/fonts, built into the assembly), rasterised once at a large size with the glyphs the game's texts
 /// use: Latin with accents, digits, punctuation and the level marks "●○". Missing glyphs draw as '?'.
 /// </summary>
 public sealed unsafe class FontAtlas : IGlyphSource, IDisposable
@@ -17,17 +17,18 @@ public sealed unsafe class FontAtlas : IGlyphSource, IDisposable
 
     private readonly Dictionary<int, GlyphMetrics> cache = new();
 
-    public FontAtlas(string assetsDirectory)
+    /// <param name="raster">From <see cref="Rasterise"/>, which may run before the window opens.</param>
+    public FontAtlas(FontRaster raster)
     {
-        string path = Path.Combine(assetsDirectory, "fonts", FileName);
-        if (!File.Exists(path)) throw new FileNotFoundException($"The font is missing: {path}");
+        Font = raster.Upload();
+        Raylib.SetTextureFilter(Font.Texture, TextureFilter.Trilinear);
+    }
+
+    /// <summary>The CPU half of loading: needs no window.</summary>
+    public static FontRaster Rasterise()
+    {
         int[] codepoints = Codepoints();
-        Font = Raylib.LoadFontEx(path, RasterSize, codepoints, codepoints.Length);
-        if (Font.GlyphCount == 0) throw new InvalidOperationException($"The font did not load: {path}");
-        Texture2D texture = Font.Texture;
-        Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-        Font = Font with { Texture = texture };
+        return FontRaster.Rasterise(RasterSize, codepoints);
     }
 
     public Font Font { get; }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Backrow.Desktop.Assets;
 using Raylib_cs;
 
 namespace Backrow.Desktop.Text;
@@ -13,16 +14,15 @@ public sealed unsafe class FontMetrics : IGlyphSource
     private readonly Dictionary<int, GlyphMetrics> glyphs = new();
     private readonly GlyphMetrics fallback;
 
-    public FontMetrics(string assetsDirectory)
+    public FontMetrics()
     {
-        string path = Path.Combine(assetsDirectory, "fonts", FontAtlas.FileName);
-        byte[] data = File.ReadAllBytes(path);
+        byte[] data = EmbeddedAssets.Bytes(EmbeddedAssets.Font);
         int[] codepoints = FontAtlas.Codepoints();
         GlyphInfo* infos;
         fixed (byte* bytes = data)
         fixed (int* cps = codepoints)
             infos = Raylib.LoadFontData(bytes, data.Length, FontAtlas.RasterSize, cps, codepoints.Length, FontType.Default);
-        if (infos == null) throw new InvalidOperationException($"The font did not load: {path}");
+        if (infos == null) throw new InvalidOperationException($"The font did not load: {EmbeddedAssets.Font}");
         try
         {
             for (int i = 0; i < codepoints.Length; i++)

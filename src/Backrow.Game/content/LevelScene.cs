@@ -16,6 +16,9 @@ public static partial class LevelScene
 
     public static void Build(Scene scene)
     {
+        // The board drawings are the slowest content to make (once per process) and need nothing
+        // else: they bake beside the worlds rather than after them.
+        Task<Texture2D[]> drawings = Task.Run(BoardDrawings.All);
         SetUpLighting(scene.RenderSettings);
         scene.AddRoot(BuildMainCamera());
         scene.AddRoot(BuildInterface());
@@ -43,7 +46,7 @@ public static partial class LevelScene
             WorldsFB = worlds[4],
             WorldBonus = bonus,
             VictoryEffect = CharacterTemplates.VictoryEffect(),
-            drawings = BoardDrawings.All(),
+            drawings = drawings.GetAwaiter().GetResult(),
             drawingsColors = ChalkColours,
             bookColors = BookColours,
             FootBallWorlds = FootballLayouts(),

@@ -19,7 +19,7 @@ namespace Backrow.Desktop.Tests.Text;
 /// with the game's own font, for every level and for any coin total the store can hold.</summary>
 public class TextFitTests
 {
-    private static readonly FontMetrics Font = new(Path.Combine(AppContext.BaseDirectory, "assets"));
+    private static readonly FontMetrics Font = new();
 
     [Theory]
     [InlineData(50, 10, 100, 20, 1f)]     // fits: keeps its size
