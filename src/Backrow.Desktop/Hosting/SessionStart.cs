@@ -30,13 +30,18 @@ public sealed class SessionStart
 
     public static SessionStart Begin(HostOptions options, GameHooks hooks, RunReport report, DesktopHaptics haptics,
         IDebugLog log, InputRecording? replay, bool openAudio) =>
-        new(Task.Run(() =>
+        new(OwnThread(() =>
         {
             AudioService audio = DesktopAudio.Open(openAudio, log);
             haptics.UseAudio(audio is RaylibAudio);
             EngineServices services = SessionTape.CreateServices(options, haptics, log, out SessionTape tape, out IDisposable? settingsLock, replay, audio);
             return new Started(services, tape, new RunSession(services, hooks, report), audio, settingsLock);
-        }), Task.Run(FontAtlas.Rasterise));
+        }), OwnThread(FontAtlas.Rasterise));
+
+    // A thread of its own: a pool task not yet started when joined would run inline on the joining
+    // (window) thread, and the overlap with the window's open would be lost on a busy machine.
+    private static Task<T> OwnThread<T>(Func<T> work) =>
+        Task.Factory.StartNew(work, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
 
     /// <summary>Waits for the font's glyphs, to be uploaded once the window is open.</summary>
     public FontRaster JoinFont() => font.GetAwaiter().GetResult();
