@@ -1,13 +1,37 @@
 namespace Backrow.Desktop.Hosting;
 
-/// <summary>Frame durations over a run, for --bench.</summary>
+/// <summary>Frame durations over a run, with the garbage collections and allocations between the
+/// first and the last frame, for --bench.</summary>
 public sealed class FrameStats
 {
-    private readonly List<double> milliseconds = new();
+    // Room for a long bench run up front: growing the list would be garbage the run itself makes.
+    private readonly List<double> milliseconds = new(4096);
+    private readonly int[] collectionsAtStart = new int[3];
+    private readonly int[] collections = new int[3];
+    private readonly long allocatedAtStart;
+    private long allocated;
+
+    /// <summary>Create right before the first frame: collections and allocations count from here.</summary>
+    public FrameStats()
+    {
+        for (int g = 0; g < 3; g++) collectionsAtStart[g] = GC.CollectionCount(g);
+        allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
+    }
 
     public int Count => milliseconds.Count;
 
-    public void Add(double frameMilliseconds) => milliseconds.Add(frameMilliseconds);
+    public void Add(double frameMilliseconds)
+    {
+        milliseconds.Add(frameMilliseconds);
+        for (int g = 0; g < 3; g++) collections[g] = GC.CollectionCount(g) - collectionsAtStart[g];
+        allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart;
+    }
+
+    /// <summary>Collections of generation 0, 1 or 2 up to the last frame added.</summary>
+    public int Collections(int generation) => collections[generation];
+
+    /// <summary>Bytes the frame loop's thread allocated up to the last frame added.</summary>
+    public long AllocatedBytes => allocated;
 
     /// <summary>The value below which the given share of frames lie (nearest rank), in ms.</summary>
     public double Percentile(double share)
@@ -17,6 +41,8 @@ public sealed class FrameStats
         int rank = (int)Math.Ceiling(share * sorted.Length) - 1;
         return sorted[Math.Clamp(rank, 0, sorted.Length - 1)];
     }
+
+    public double Median => Percentile(0.5);
 
     public double Max => milliseconds.Count == 0 ? 0 : milliseconds.Max();
 
@@ -32,4 +58,7 @@ public sealed class FrameStats
 
     public string Summary() => string.Create(System.Globalization.CultureInfo.InvariantCulture,
         $"frames {Count}  median {Percentile(0.5):F2} ms  p95 {Percentile(0.95):F2} ms  max {Max:F2} ms  fps {Fps:F1}");
+
+    public string CollectionsSummary() => string.Create(System.Globalization.CultureInfo.InvariantCulture,
+        $"collections gen0 {collections[0]}  gen1 {collections[1]}  gen2 {collections[2]}  allocated {allocated / 1024.0:F1} KB ({(Count == 0 ? 0 : allocated / Count)} B per frame)");
 }

@@ -128,13 +128,7 @@ public sealed class WindowHost
         }
 
         tape.Save();
-        if (options.Bench)
-        {
-            Console.WriteLine(stats.Summary());
-            var (calls, instanced, triangles) = renderer.LastFrameCounts;
-            Console.WriteLine($"last frame: {calls} mesh draw calls ({instanced} copies instanced), {triangles} triangles, {renderer.MeshCount} meshes and {renderer.TextureCount} textures on the GPU");
-            Console.WriteLine("heaviest meshes: " + string.Join(", ", renderer.HeaviestMeshes(5).Select(m => $"{m.Mesh} {m.Triangles} triangles in {m.Copies} copies")));
-        }
+        if (options.Bench) BenchReport.Print(Console.Out, stats, renderer, session.Scene);
         return 0;
     }
 
