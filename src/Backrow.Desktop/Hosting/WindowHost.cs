@@ -122,7 +122,7 @@ public sealed class WindowHost
             if (last && options.ScreenshotPath != null) Screenshot.Save(options.ScreenshotPath);
             Raylib.EndDrawing();
 
-            stats.Add((clock.ElapsedTicks - started) * 1000.0 / Stopwatch.Frequency);
+            stats.Add((clock.ElapsedTicks - started) * 1000.0 / Stopwatch.Frequency, session.LevelsPlayed);
             if (last) break;
             if (options.Levels is { } levels && session.LevelsPlayed >= levels) break;
         }

@@ -95,12 +95,12 @@ public static partial class UiGeometry
         UiRect r = m.Rect;
         float kx = b.X + b.Z > r.Width ? r.Width / (b.X + b.Z) : 1f;
         float ky = b.Y + b.W > r.Height ? r.Height / (b.Y + b.W) : 1f;
-        ReadOnlySpan<float> xs = [r.X, r.X + b.X * kx, r.XMax - b.Z * kx, r.XMax];
-        ReadOnlySpan<float> ys = [r.Y, r.Y + b.Y * ky, r.YMax - b.W * ky, r.YMax];
+        ReadOnlySpan<float> xs = stackalloc float[] { r.X, r.X + b.X * kx, r.XMax - b.Z * kx, r.XMax };
+        ReadOnlySpan<float> ys = stackalloc float[] { r.Y, r.Y + b.Y * ky, r.YMax - b.W * ky, r.YMax };
         float tw = sprite.Texture.Width, th = sprite.Texture.Height;
         UiRect s = sprite.Rect;
-        ReadOnlySpan<float> us = [s.X / tw, (s.X + b.X) / tw, (s.XMax - b.Z) / tw, s.XMax / tw];
-        ReadOnlySpan<float> vs = [s.Y / th, (s.Y + b.Y) / th, (s.YMax - b.W) / th, s.YMax / th];
+        ReadOnlySpan<float> us = stackalloc float[] { s.X / tw, (s.X + b.X) / tw, (s.XMax - b.Z) / tw, s.XMax / tw };
+        ReadOnlySpan<float> vs = stackalloc float[] { s.Y / th, (s.Y + b.Y) / th, (s.YMax - b.W) / th, s.YMax / th };
         for (int j = 0; j < 3; j++)
             for (int i = 0; i < 3; i++)
             {
@@ -117,16 +117,18 @@ public static partial class UiGeometry
     {
         UiRect r = m.Rect;
         float rad = MathF.Min(radius, MathF.Min(r.Width, r.Height) * 0.5f);
-        ReadOnlySpan<Vector2> centres = [new(r.XMax - rad, r.Y + rad), new(r.XMax - rad, r.YMax - rad), new(r.X + rad, r.YMax - rad), new(r.X + rad, r.Y + rad)];
-        ReadOnlySpan<float> startAngles = [-90f, 0f, 90f, 180f];
         Span<Vector2> ring = stackalloc Vector2[4 * (CornerSegments + 1)];
         int n = 0;
+        // Corners counterclockwise from the lower right, each a quarter turn on from the last.
         for (int k = 0; k < 4; k++)
+        {
+            var centre = new Vector2(k is 0 or 1 ? r.XMax - rad : r.X + rad, k is 1 or 2 ? r.YMax - rad : r.Y + rad);
             for (int s = 0; s <= CornerSegments; s++)
             {
-                float a = (startAngles[k] + 90f * s / CornerSegments) * Mathf.Deg2Rad;
-                ring[n++] = centres[k] + new Vector2(MathF.Cos(a), MathF.Sin(a)) * rad;
+                float a = (-90f + 90f * k + 90f * s / CornerSegments) * Mathf.Deg2Rad;
+                ring[n++] = centre + new Vector2(MathF.Cos(a), MathF.Sin(a)) * rad;
             }
+        }
         Fan(mesh, m, r.Center, ring, closed: true, c);
     }
 
@@ -144,7 +146,7 @@ public static partial class UiGeometry
         int count = 0;
         angles[count++] = 0f;
         Vector2 half = r.Size * 0.5f;
-        ReadOnlySpan<Vector2> corners = [half, new Vector2(-half.X, half.Y), -half, new Vector2(half.X, -half.Y)];
+        ReadOnlySpan<Vector2> corners = stackalloc Vector2[] { half, new Vector2(-half.X, half.Y), -half, new Vector2(half.X, -half.Y) };
         foreach (Vector2 corner in corners)
         {
             float a = MathF.Atan2(corner.Y, corner.X) * Mathf.Rad2Deg;
