@@ -86,8 +86,9 @@ public sealed class DrawList
                         break;
                     }
                     float distanceSquared = Vector3.DistanceSquared(centre, cameraPosition);
+                    // Sized at the copy's nearest point: its near side shows largest.
                     Mesh drawn = pixelsPerUnitAtUnitDistance > 0f
-                        ? MeshLod.Pick(mesh, radius * pixelsPerUnitAtUnitDistance / MathF.Max(1e-3f, MathF.Sqrt(distanceSquared)))
+                        ? MeshLod.Pick(mesh, world, pixelsPerUnitAtUnitDistance / MathF.Max(1e-3f, MathF.Sqrt(distanceSquared) - radius))
                         : mesh;
                     var item = new DrawItem(r, drawn, r.Material, world, distanceSquared);
                     (r.Material.Transparent ? Transparent : Opaque).Add(item);

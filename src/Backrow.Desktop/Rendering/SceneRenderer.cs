@@ -53,7 +53,7 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Frames drawn, and the draw calls and triangles of all of them together.</summary>
     public (long Frames, long DrawCalls, long Triangles) Totals { get; private set; }
 
-    /// <summary>Frames drawn before <see cref="AllocatedBytes"/> starts counting: the first uploads,
+    /// <summary>Frames drawn before <see cref="AllocatedAfterWarmUp"/> starts counting: the first uploads,
     /// layouts and list growth.</summary>
     public const int WarmUpFrames = 60;
 
