@@ -15,6 +15,7 @@ trap 'rm -rf "$work"' EXIT
 # kind, level, whether the bots play (the menu waits on its panel)
 kinds=("menu 1 no" "classic 1 yes" "targets 5 yes" "duo 9 yes" "bonus 13 yes" "tidy 2 yes" "erasing 3 yes" "football 4 yes" "lecture-hall 33 yes")
 
+# gen0: collections in frames of play, leaving out the frames that loaded the next level
 printf '%-13s %-9s %6s %8s %8s %8s %9s %9s %6s %6s %6s %5s %s\n' kind size load median p95 cpu clear naive xnaive tris calls gen0 "renderer B/frames"
 for size in 540x960 1920x1080; do
   for entry in "${kinds[@]}"; do
@@ -34,7 +35,7 @@ for size in 540x960 1920x1080; do
       "$(num '^frames' 'median ([0-9.]+) ms')" "$(num '^frames' 'p95 ([0-9.]+) ms')" "$(num '^frames' 'cpu ([0-9.]+) ms')" \
       "$(num '^baseline clear' 'median ([0-9.]+) ms')" "$(num '^baseline naive' 'median ([0-9.]+) ms')" \
       "$(num '^game median' 'median ([0-9.]+)x naive')" "$(num '^per frame' 'per frame: ([0-9]+) triangles')" \
-      "$(num '^per frame' ', ([0-9.]+) mesh draw calls')" "$(num '^collections' 'collections gen0 ([0-9]+)')" \
+      "$(num '^per frame' ', ([0-9.]+) mesh draw calls')" "$(num '^collections' '\(gen0 ([0-9]+) outside')" \
       "$(num '^renderer allocated' 'allocated ([0-9]+ B in [0-9]+ of [0-9]+) frames')"
   done
 done
