@@ -8,7 +8,7 @@ public sealed class FrameStats
     private readonly List<double> milliseconds = new(4096);
     private readonly int[] collectionsAtStart = new int[3];
     private readonly int[] collections = new int[3];
-    private int gen0AtLoads, loads, lastLevelsLoaded;
+    private int gen0AtLoads, loads, lastLevelsLoaded, loadFramesLeft;
     private readonly long allocatedAtStart;
     private readonly TimeSpan cpuAtStart;
     private long allocated;
@@ -25,7 +25,7 @@ public sealed class FrameStats
     public int Count => milliseconds.Count;
 
     /// <param name="levelsLoaded">Levels loaded so far in the run: a frame that loads one builds a whole
-    /// scene, and its collections are told apart from those of play.</param>
+    /// scene, and its collections (and those of the new level's first frame) are told apart from those of play.</param>
     public void Add(double frameMilliseconds, int levelsLoaded = 0)
     {
         milliseconds.Add(frameMilliseconds);
@@ -34,8 +34,14 @@ public sealed class FrameStats
         if (levelsLoaded != lastLevelsLoaded)
         {
             loads++;
-            gen0AtLoads += collections[0] - gen0Before;
             lastLevelsLoaded = levelsLoaded;
+            // The frame that builds the next scene, and the next one, whose start steps set it going.
+            loadFramesLeft = 2;
+        }
+        if (loadFramesLeft > 0)
+        {
+            loadFramesLeft--;
+            gen0AtLoads += collections[0] - gen0Before;
         }
         allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart;
         cpu = Environment.CpuUsage.TotalTime - cpuAtStart;
@@ -48,7 +54,7 @@ public sealed class FrameStats
     /// <summary>Collections of generation 0, 1 or 2 up to the last frame added.</summary>
     public int Collections(int generation) => collections[generation];
 
-    /// <summary>Generation-0 collections in frames that did not load a level.</summary>
+    /// <summary>Generation-0 collections in frames that did not load a level nor start one.</summary>
     public int Gen0InPlay => collections[0] - gen0AtLoads;
 
     /// <summary>Bytes the frame loop's thread allocated up to the last frame added.</summary>
@@ -81,5 +87,5 @@ public sealed class FrameStats
         $"frames {Count}  median {Percentile(0.5):F2} ms  p95 {Percentile(0.95):F2} ms  max {Max:F2} ms  fps {Fps:F1}  cpu {CpuPerFrame:F2} ms per frame");
 
     public string CollectionsSummary() => string.Create(System.Globalization.CultureInfo.InvariantCulture,
-        $"collections gen0 {collections[0]}  gen1 {collections[1]}  gen2 {collections[2]}  (gen0 {Gen0InPlay} outside the {loads} frames that loaded a level)  allocated {allocated / 1024.0:F1} KB ({(Count == 0 ? 0 : allocated / Count)} B per frame)");
+        $"collections gen0 {collections[0]}  gen1 {collections[1]}  gen2 {collections[2]}  (gen0 {Gen0InPlay} outside the {loads} level loads and first frames)  allocated {allocated / 1024.0:F1} KB ({(Count == 0 ? 0 : allocated / Count)} B per frame)");
 }

@@ -33,7 +33,7 @@ public class FrameAllocationSmokeTests
             // new text the game just made (a level that ends and loads the next makes those too).
             Assert.True(Number(drawn, 2) <= 10, drawn.Value);
 
-            Match collections = Regex.Match(run.Output, @"\(gen0 (\d+) outside the \d+ frames that loaded a level\)");
+            Match collections = Regex.Match(run.Output, @"\(gen0 (\d+) outside the \d+ level loads and first frames\)");
             Assert.True(collections.Success, run.Output);
             Assert.Equal(0, Number(collections, 1));
         }
