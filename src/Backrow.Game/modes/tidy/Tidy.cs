@@ -37,8 +37,9 @@ public sealed class Tidy : Behaviour
         if (cup.GetComponent<Rigidbody>() is { } body) body.IsKinematic = true;
 
         float top = 0f;
-        foreach (TidyCup other in tdWin?.Cups ?? FindObjectsOfType<TidyCup>())
-            if (other.Transform.Position.Y > top) top = other.Transform.Position.Y;
+        IReadOnlyList<TidyCup> cups = tdWin?.Cups ?? FindObjectsOfType<TidyCup>();
+        for (int i = 0; i < cups.Count; i++)
+            if (cups[i].Transform.Position.Y > top) top = cups[i].Transform.Position.Y;
         Lerp(cup.Transform.Position.Y, top + heightUp);
     }
 
