@@ -6,19 +6,22 @@ using Backrow.Game.Modes.Tidy;
 namespace Backrow.Bench.Game;
 
 /// <summary>
-/// One headless frame of a tidy level in play, its cups at rest on the table, against a frame of the
-/// first classic level in play (the teacher writing and scanning, nobody throwing). A third figure
-/// is a whole move: the top cup of one base lifted, carried onto another and landed, averaged per
-/// frame over the frames it takes.
+/// One headless frame of a tidy level in play, its cups at rest on the table, against a frame of a
+/// classic level of the same school stage in play (the teacher writing and scanning, nobody
+/// throwing). A third figure is a whole move: the top cup of one base lifted, carried onto another
+/// and landed, averaged per frame over the frames it takes.
 /// </summary>
 [MemoryDiagnoser]
 public class TidyFrameBench
 {
     private const int MoveFrames = 60;
 
-    /// <summary>Level 2 is the first elementary layout (4 bases, 8 cups); level 30 draws a university one.</summary>
+    /// <summary>Level 2 is the first elementary layout (4 bases, 8 cups), beside classic level 1; level
+    /// 30 draws a university one, beside classic level 33 in the same lecture hall.</summary>
     [Params(2, 30)]
     public int TidyLevel;
+
+    private int ClassicLevel => TidyLevel == 2 ? 1 : 33;
 
     private HeadlessHost classic = null!;
     private HeadlessHost tidy = null!;
@@ -31,7 +34,7 @@ public class TidyFrameBench
     [GlobalSetup]
     public void SetUp()
     {
-        classic = InPlay(1);
+        classic = InPlay(ClassicLevel);
         tidy = InPlay(TidyLevel);
         moving = InPlay(TidyLevel);
         judge = moving.Scene.FindObjectOfType<TidyWin>()!;
