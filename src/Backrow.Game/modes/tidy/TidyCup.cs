@@ -15,14 +15,6 @@ public sealed class TidyCup : Behaviour
     /// <summary>A full stack: its holder has this many cups.</summary>
     public const int FullStack = 4;
 
-    public bool current;
-    public bool win;
-    public bool drop;
-    public Tidy? td;
-    public TidyWin? tdWin;
-    public GameManager? GM;
-    public bool down = true;
-
     /// <summary>A falling cup slower than this, world units per second, has come to rest...</summary>
     public const float RestSpeed = 0.05f;
 
@@ -31,6 +23,14 @@ public sealed class TidyCup : Behaviour
 
     /// <summary>A dropped cup counts as landed after this long whatever the physics reports, seconds.</summary>
     public const float MaxFallSeconds = 2f;
+
+    public bool current;
+    public bool win;
+    public bool drop;
+    public Tidy? td;
+    public TidyWin? tdWin;
+    public GameManager? GM;
+    public bool down = true;
 
     private Rigidbody? body;
     private float fallSeconds;
