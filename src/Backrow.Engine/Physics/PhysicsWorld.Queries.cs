@@ -12,6 +12,7 @@ public sealed partial class PhysicsWorld
     private readonly List<IDynamicTreeProxy> candidates = new();
     private readonly RayCaster rayCaster = new();
     private readonly List<RayCaster.Hit> rayHits = new();
+    private readonly Dictionary<Collider, int> nearestHit = new();
     private RayCaster.Accept? acceptShape;
     private int queryMask;
     private bool queryTriggers;
@@ -36,21 +37,41 @@ public sealed partial class PhysicsWorld
     public RaycastHit[] RaycastAll(Ray ray, float maxDistance = float.PositiveInfinity,
         int layerMask = LayerMask.DefaultRaycastLayers, bool hitTriggers = true)
     {
-        if (world == null || !(maxDistance > 0f)) return Array.Empty<RaycastHit>();
+        var hits = new List<RaycastHit>();
+        RaycastAll(ray, hits, maxDistance, layerMask, hitTriggers);
+        return hits.ToArray();
+    }
+
+    /// <summary>As <see cref="RaycastAll(Ray, float, int, bool)"/>, into <paramref name="results"/>
+    /// (cleared first) instead of a new array: a caller that keeps its list allocates nothing once the
+    /// list has grown. Returns the number of hits.</summary>
+    public int RaycastAll(Ray ray, List<RaycastHit> results, float maxDistance = float.PositiveInfinity,
+        int layerMask = LayerMask.DefaultRaycastLayers, bool hitTriggers = true)
+    {
+        results.Clear();
+        if (world == null || !(maxDistance > 0f)) return 0;
         PrepareQuery(layerMask, hitTriggers);
         rayHits.Clear();
         rayCaster.All(world.DynamicTree, ray.Origin, ray.Direction, maxDistance, acceptShape!, rayHits);
-        var nearest = new Dictionary<Collider, RaycastHit>();
+        nearestHit.Clear();
         foreach (RayCaster.Hit found in rayHits)
         {
-            if (nearest.TryGetValue(found.Shape.Collider, out RaycastHit existing) && existing.Distance <= found.Distance) continue;
-            nearest[found.Shape.Collider] = MakeHit(found.Shape, ray, found.Normal, found.Distance);
+            if (nearestHit.TryGetValue(found.Shape.Collider, out int at))
+            {
+                if (results[at].Distance > found.Distance) results[at] = MakeHit(found.Shape, ray, found.Normal, found.Distance);
+                continue;
+            }
+            nearestHit[found.Shape.Collider] = results.Count;
+            results.Add(MakeHit(found.Shape, ray, found.Normal, found.Distance));
         }
         rayHits.Clear();
-        var hits = nearest.Values.ToArray();
-        Array.Sort(hits, (x, y) => x.Distance != y.Distance ? x.Distance.CompareTo(y.Distance) : x.Collider.Id.CompareTo(y.Collider.Id));
-        return hits;
+        nearestHit.Clear();
+        results.Sort(NearestFirst);
+        return results.Count;
     }
+
+    private static readonly Comparison<RaycastHit> NearestFirst =
+        (x, y) => x.Distance != y.Distance ? x.Distance.CompareTo(y.Distance) : x.Collider.Id.CompareTo(y.Collider.Id);
 
     private void PrepareQuery(int layerMask, bool hitTriggers)
     {
