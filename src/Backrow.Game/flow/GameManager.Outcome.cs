@@ -15,18 +15,17 @@ public sealed partial class GameManager
     /// standing, unless the level has already ended.</summary>
     public void CheckWin()
     {
-        if (worldC == LevelSchedule.FootballWorld) return;
-        if (worldC == LevelSchedule.BonusWorld)
+        switch (Mode.Targets)
         {
-            CheckTargets(teachersB, t => t.HP, t => t.initialHP, t => t.OnGameEnd(false), t => t.headBone, null);
-        }
-        else if (WM.BeatStudents)
-        {
-            CheckTargets(HPStudents, s => s.HP, s => s.initialHP, s => s.OnGameEnd(false), s => s.headBone, AssignCurrentStudent);
-        }
-        else
-        {
-            CheckTargets(teachers, t => t.HP, t => t.initialHP, t => t.OnGameEnd(false), t => t.headBone, AssignCurrentTeacher);
+            case ModeTargets.BonusTeachers:
+                CheckTargets(teachersB, t => t.HP, t => t.initialHP, t => t.OnGameEnd(false), t => t.headBone, null);
+                break;
+            case ModeTargets.Classmates:
+                CheckTargets(HPStudents, s => s.HP, s => s.initialHP, s => s.OnGameEnd(false), s => s.headBone, AssignCurrentStudent);
+                break;
+            case ModeTargets.Teachers:
+                CheckTargets(teachers, t => t.HP, t => t.initialHP, t => t.OnGameEnd(false), t => t.headBone, AssignCurrentTeacher);
+                break;
         }
     }
 
@@ -73,11 +72,11 @@ public sealed partial class GameManager
         win = true;
         foreach (Student student in FindObjectsOfType<Student>()) student.Win();
         if (FindObjectOfType<Student>() != null) GameSounds.Play(this, SoundCues.Cheer, 0.8f);
-        if (worldC >= 0 && !Tidy && !Erasing) player?.Win();
-        if (worldC == LevelSchedule.BonusWorld)
+        if (Mode.World == null && Mode.TouchThrows) player?.Win();
+        if (Mode.Targets == ModeTargets.BonusTeachers)
             foreach (PlayerBonus bonus in FindObjectsOfType<PlayerBonus>()) bonus.Win();
         if (VictoryEffect != null) CurrentScene.AddRoot(VictoryEffect.Build());
-        if (!Tidy && !Erasing)
+        if (Mode.TeachersPlay)
             foreach (Teacher teacher in teachers) teacher.OnGameEnd(false);
         GUI?.Win();
     }

@@ -108,11 +108,11 @@ public sealed partial class Player : Behaviour
 
     /// <summary>Only the throwing levels give the touch to the student: on tidy and erasing levels it
     /// belongs to the mode alone, so no ball flies and the teacher takes no damage.</summary>
-    private bool TouchThrows => GM is not ({ Tidy: true } or { Erasing: true });
+    private bool TouchThrows => GM is not { Mode.TouchThrows: false };
 
     protected override void LateUpdate()
     {
-        if (GM is { worldC: -1 } || spineBone == null) return;
+        if (GM is { worldC: LevelSchedule.BonusWorld } || spineBone == null) return;
         Transform? target = WM is { BeatStudents: true } ? GM?.currentStudent : GM?.currentTeacher;
         if (target == null) return;
         float angle = SignedYaw(Vectors.Forward, target.Position - Transform.Position);
