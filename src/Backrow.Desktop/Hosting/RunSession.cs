@@ -12,6 +12,8 @@ namespace Backrow.Desktop.Hosting;
 public sealed class RunSession
 {
     private readonly ILevelObserver? observer;
+    private readonly FrameFaults faults;
+    private readonly Action afterStep;
     private LevelRecord current = new();
 
     public RunSession(EngineServices services, GameHooks hooks, RunReport report)
@@ -19,6 +21,12 @@ public sealed class RunSession
         Services = services;
         Report = report;
         observer = hooks.Observer;
+        faults = new FrameFaults(e =>
+        {
+            Report.Exceptions++;
+            Services.Log.LogError($"Frame {Frames}: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
+        });
+        afterStep = AfterStep;
         Runtime = new GameRuntime(services, hooks.BuildScene);
         BeginLevel(Runtime.Scene);
         Runtime.SceneLoaded += BeginLevel;
@@ -35,24 +43,14 @@ public sealed class RunSession
 
     /// <summary>Runs one frame. <paramref name="draw"/> runs inside it, after the late frame steps;
     /// the return value says whether it did (it does not when game code threw before drawing).</summary>
-    public bool Frame(float frameSeconds, Action? draw = null)
+    public bool Frame(float frameSeconds, Action? draw = null) =>
+        Runtime.Frame(frameSeconds, draw, faults, afterStep);
+
+    private void AfterStep()
     {
-        bool drawn = false;
-        try
-        {
-            Runtime.Scene.Step(frameSeconds, draw == null ? null : () => { drawn = true; draw(); });
-        }
-        catch (Exception e) when (e is not OutOfMemoryException)
-        {
-            Report.Exceptions++;
-            Services.Log.LogError($"Frame {Frames}: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
-        }
         Frames++;
         current.Frames++;
         Observe();
-        // Outside the catch on purpose: a scene that cannot be built cannot be played on.
-        if (Services.ReloadRequested) Runtime.Reload();
-        return drawn;
     }
 
     /// <summary>Leaves the current level open and loads the next one, as the next button would.</summary>
