@@ -1,20 +1,15 @@
 namespace Backrow.Game.Classroom;
 
-public sealed partial class Player
+public sealed partial class Player : IBallTarget
 {
+    float IBallTarget.Health => HP;
+    float IBallTarget.InitialHealth => initialHP;
+    Transform? IBallTarget.Head => headBone;
+
     /// <summary>A hit by a paper ball; only the duo battle's balls reach it.</summary>
     public void LoseHp(int damage)
     {
-        if (HP > 0f)
-        {
-            HP -= damage;
-            if (HP <= 0f) KnockOut();
-        }
-        else
-        {
-            HP = 0f;
-            KnockOut();
-        }
+        if (BallHits.TakeDamage(ref HP, damage)) KnockOut();
 
         HitReaction.Play(anim, Facing.FirstChildYaw(Transform) > 0f ? "TeacherShot2" : "TeacherShot1");
         if (Random.Value > 0.95f && GM is not { end: true }) Bubble(shotExpressions);

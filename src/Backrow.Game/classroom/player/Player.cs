@@ -7,8 +7,8 @@ namespace Backrow.Game.Classroom;
 /// the target, and in the duo battle takes hits (Player.Health.cs). The throw is Player.Throw.cs.</summary>
 public sealed partial class Player : Behaviour
 {
-    /// <summary>Seconds between two throws of a held touch.</summary>
-    private const float ThrowIntervalSeconds = 0.3f;
+    /// <summary>Chance that a touch going down shows no bubble (the bonus player's is 0.6).</summary>
+    private const float NoBubbleOnTouchChance = 0.7f;
 
     public AnimationClip[] seatAnims = [];
     public AnimationClip[] headAnims = [];
@@ -50,10 +50,7 @@ public sealed partial class Player : Behaviour
         anim = GetComponent<Animator>();
         expression = GetComponentInChildren<Expression>();
         WM = FindObjectOfType<WorldManager>();
-        timeSeat = Random.Range(10f, 30f);
-        if (seatAnims.Length > 0) anim?.Play(seatAnims[Random.Range(0, seatAnims.Length)].Name);
-        timeHead = Random.Range(5f, 10f);
-        if (headAnims.Length > 0) anim?.Play(headAnims[Random.Range(0, headAnims.Length)].Name);
+        Fidget.Begin(Random, anim, seatAnims, headAnims, out timeSeat, out timeHead);
         StartCoroutine(HookFirstTeacher());
     }
 
@@ -78,28 +75,17 @@ public sealed partial class Player : Behaviour
         timerSeat += dt;
         timerShoot += dt;
 
-        if (timerSeat >= timeSeat)
-        {
-            timerSeat = 0f;
-            timeSeat = Random.Range(10f, 30f);
-            if (seatAnims.Length > 0) IdleSwitch.Trigger(anim, 0, seatAnims[Random.Range(0, seatAnims.Length)].Name);
-        }
-        if (timerHead >= timeHead)
-        {
-            timerHead = 0f;
-            timeHead = Random.Range(5f, 10f);
-            if (headAnims.Length > 0) IdleSwitch.Trigger(anim, 1, headAnims[Random.Range(0, headAnims.Length)].Name);
-        }
+        Fidget.Switch(Random, anim, seatAnims, headAnims, ref timerSeat, ref timeSeat, ref timerHead, ref timeHead);
 
         if (!TouchThrows) return;
         if (Input.GetButtonDown(InputState.Fire1))
         {
             isShooting = true;
-            if (Random.Value > 0.7f && GM is not { end: true }) Bubble(teacherWritingExpressions);
+            Fidget.BubbleOnTouch(Random, NoBubbleOnTouchChance, GM, expression, teacherWritingExpressions);
         }
         if (Input.GetButtonUp(InputState.Fire1)) isShooting = false;
 
-        if (Input.GetMouseButton(0) && timerShoot >= ThrowIntervalSeconds)
+        if (Input.GetMouseButton(0) && timerShoot >= Throws.IntervalSeconds)
         {
             timerShoot = 0f;
             Throws.StartWithNextHand(this, anim, ShootCor);

@@ -3,6 +3,10 @@ namespace Backrow.Game.Classroom;
 /// <summary>The steps of the throw routine shared by every student who throws.</summary>
 public static class Throws
 {
+    /// <summary>Seconds between two throws of a held touch or a shooting phase; the ball sits in the
+    /// hand this long before it flies.</summary>
+    public const float IntervalSeconds = 0.3f;
+
     /// <summary>Scale of the ball held in the hand, in the hand's space.</summary>
     public const float HandBallScale = 0.6686f;
 

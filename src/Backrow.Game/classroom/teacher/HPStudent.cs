@@ -4,7 +4,7 @@ namespace Backrow.Game.Classroom;
 
 /// <summary>A classmate with health: the target of the beat-the-students variant and the duo
 /// battle's opponent. The game manager knocks it out at 0 through its win check.</summary>
-public sealed class HPStudent : Behaviour
+public sealed class HPStudent : Behaviour, ILevelTarget
 {
     /// <summary>Chance that a hit does not ask for a bubble.</summary>
     private const float NoBubbleChance = 0.6f;
@@ -18,6 +18,10 @@ public sealed class HPStudent : Behaviour
     public Animator? anim;
     public GameManager? GM;
 
+    float IBallTarget.Health => HP;
+    float IBallTarget.InitialHealth => initialHP;
+    Transform? IBallTarget.Head => headBone;
+
     protected override void Start()
     {
         UpdateBar();
@@ -29,16 +33,7 @@ public sealed class HPStudent : Behaviour
     /// <summary>A hit by a paper ball.</summary>
     public void LoseHp(int damage)
     {
-        if (HP > 0f)
-        {
-            HP -= damage;
-            if (HP <= 0f) KnockOut();
-        }
-        else
-        {
-            HP = 0f;
-            KnockOut();
-        }
+        if (BallHits.TakeDamage(ref HP, damage)) KnockOut();
 
         anim?.Play(Facing.FirstChildYaw(Transform) > 0f ? "TeacherShot1" : "TeacherShot2");
         if (Random.Value > NoBubbleChance && GM is not { end: true } && studentExpressions.Length > 0)

@@ -1,19 +1,14 @@
 namespace Backrow.Game.Classroom;
 
-public sealed partial class Teacher
+public sealed partial class Teacher : ILevelTarget
 {
+    float IBallTarget.Health => HP;
+    float IBallTarget.InitialHealth => initialHP;
+    Transform? IBallTarget.Head => headBone;
+
     public void LoseHp(int damage)
     {
-        if (HP > 0f)
-        {
-            HP -= damage;
-            if (HP <= 0f) KnockOutBar();
-        }
-        else
-        {
-            HP = 0f;
-            KnockOutBar();
-        }
+        if (BallHits.TakeDamage(ref HP, damage)) KnockOutBar();
 
         if (Facing.FirstChildYaw(Transform) > 0f)
         {

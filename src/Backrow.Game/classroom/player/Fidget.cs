@@ -1,0 +1,50 @@
+namespace Backrow.Game.Classroom;
+
+/// <summary>
+/// The seated throwers' idle life (the player's student, the bonus player): a body idle drawn anew
+/// every 10 to 30 s and a head idle every 5 to 10 s, and now and then a bubble as a touch goes down.
+/// The thrower keeps its own timers and passes them in.
+/// </summary>
+internal static class Fidget
+{
+    public const float SeatMinSeconds = 10f;
+    public const float SeatMaxSeconds = 30f;
+    public const float HeadMinSeconds = 5f;
+    public const float HeadMaxSeconds = 10f;
+
+    /// <summary>The first idles and the first waits, on the thrower's start step.</summary>
+    public static void Begin(RandomSource random, Animator? anim, AnimationClip[] seatAnims, AnimationClip[] headAnims,
+        out float timeSeat, out float timeHead)
+    {
+        timeSeat = random.Range(SeatMinSeconds, SeatMaxSeconds);
+        if (seatAnims.Length > 0) anim?.Play(seatAnims[random.Range(0, seatAnims.Length)].Name);
+        timeHead = random.Range(HeadMinSeconds, HeadMaxSeconds);
+        if (headAnims.Length > 0) anim?.Play(headAnims[random.Range(0, headAnims.Length)].Name);
+    }
+
+    /// <summary>Switches the body or head idle whose wait is over and draws its next wait.</summary>
+    public static void Switch(RandomSource random, Animator? anim, AnimationClip[] seatAnims, AnimationClip[] headAnims,
+        ref float timerSeat, ref float timeSeat, ref float timerHead, ref float timeHead)
+    {
+        if (timerSeat >= timeSeat)
+        {
+            timerSeat = 0f;
+            timeSeat = random.Range(SeatMinSeconds, SeatMaxSeconds);
+            if (seatAnims.Length > 0) IdleSwitch.Trigger(anim, 0, seatAnims[random.Range(0, seatAnims.Length)].Name);
+        }
+        if (timerHead >= timeHead)
+        {
+            timerHead = 0f;
+            timeHead = random.Range(HeadMinSeconds, HeadMaxSeconds);
+            if (headAnims.Length > 0) IdleSwitch.Trigger(anim, 1, headAnims[random.Range(0, headAnims.Length)].Name);
+        }
+    }
+
+    /// <summary>A touch going down: unless the level has ended, a bubble from <paramref name="pool"/>
+    /// with the chance 1 − <paramref name="noBubbleChance"/>.</summary>
+    public static void BubbleOnTouch(RandomSource random, float noBubbleChance, GameManager? gm, Expression? expression, Sprite[] pool)
+    {
+        if (random.Value > noBubbleChance && gm is not { end: true } && pool.Length > 0)
+            expression?.TriggerExpression(pool[random.Range(0, pool.Length)], null, false);
+    }
+}
