@@ -1,6 +1,7 @@
 using Backrow.Engine.Core;
 using Backrow.Engine.Hosting;
 using Backrow.Engine.Services;
+using Backrow.Game.Flow;
 
 namespace Backrow.Desktop.Hosting;
 
@@ -56,7 +57,7 @@ public sealed class RunSession
     /// <summary>Leaves the current level open and loads the next one, as the next button would.</summary>
     public void SkipLevel()
     {
-        Backrow.Game.Flow.SavedProgress.AdvanceLevel(Services.Settings);
+        SavedProgress.AdvanceLevel(Services.Settings);
         Runtime.Reload();
     }
 
@@ -80,8 +81,8 @@ public sealed class RunSession
     {
         current = new LevelRecord
         {
-            Level = Services.Settings.HasKey("level") ? Services.Settings.GetInt("level", 1) : null,
-            Coins = Services.Settings.HasKey("coins") ? Services.Settings.GetInt("coins") : null,
+            Level = Services.Settings.HasKey(SavedProgress.LevelKey) ? SavedProgress.Level(Services.Settings) : null,
+            Coins = Services.Settings.HasKey(SavedProgress.CoinsKey) ? SavedProgress.Coins(Services.Settings) : null,
         };
         Report.Levels.Add(current);
         // The audio counts what this level is heard playing straight into its record.
