@@ -22,10 +22,13 @@ internal static class Fidget
         if (headAnims.Length > 0) anim?.Play(headAnims[random.Range(0, headAnims.Length)].Name);
     }
 
-    /// <summary>Switches the body or head idle whose wait is over and draws its next wait.</summary>
-    public static void Switch(RandomSource random, Animator? anim, AnimationClip[] seatAnims, AnimationClip[] headAnims,
+    /// <summary>Advances both idle timers by <paramref name="dt"/>, then switches the body or head idle
+    /// whose wait is over and draws its next wait.</summary>
+    public static void Step(RandomSource random, Animator? anim, AnimationClip[] seatAnims, AnimationClip[] headAnims, float dt,
         ref float timerSeat, ref float timeSeat, ref float timerHead, ref float timeHead)
     {
+        timerHead += dt;
+        timerSeat += dt;
         if (timerSeat >= timeSeat)
         {
             timerSeat = 0f;

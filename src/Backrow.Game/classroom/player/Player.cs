@@ -39,6 +39,9 @@ public sealed partial class Player : Behaviour
     public WorldManager? WM;
     public bool won;
 
+    // Made once: a method group passed every frame would allocate a delegate every frame.
+    private Func<int, IEnumerator<object?>>? shoot;
+
     protected override void Awake()
     {
         GM = FindObjectOfType<GameManager>();
@@ -71,11 +74,8 @@ public sealed partial class Player : Behaviour
     {
         if (GM is { play: false } || won) return;
         float dt = Time.DeltaTime;
-        timerHead += dt;
-        timerSeat += dt;
         timerShoot += dt;
-
-        Fidget.Switch(Random, anim, seatAnims, headAnims, ref timerSeat, ref timeSeat, ref timerHead, ref timeHead);
+        Fidget.Step(Random, anim, seatAnims, headAnims, dt, ref timerSeat, ref timeSeat, ref timerHead, ref timeHead);
 
         if (!TouchThrows) return;
         if (Input.GetButtonDown(InputState.Fire1))
@@ -85,11 +85,7 @@ public sealed partial class Player : Behaviour
         }
         if (Input.GetButtonUp(InputState.Fire1)) isShooting = false;
 
-        if (Input.GetMouseButton(0) && timerShoot >= Throws.IntervalSeconds)
-        {
-            timerShoot = 0f;
-            Throws.StartWithNextHand(this, anim, ShootCor);
-        }
+        Throws.WhileHeld(this, Input, anim, ref timerShoot, shoot ??= ShootCor);
     }
 
     /// <summary>Only the throwing levels give the touch to the student: on tidy and erasing levels it

@@ -31,6 +31,9 @@ public sealed class PlayerBonus : Behaviour
     public Animator? anim;
     public bool won;
 
+    // Made once: a method group passed every frame would allocate a delegate every frame.
+    private Func<int, IEnumerator<object?>>? shoot;
+
     protected override void Awake() => GM = FindObjectOfType<GameManager>();
 
     protected override void Start()
@@ -44,11 +47,8 @@ public sealed class PlayerBonus : Behaviour
     {
         if (GM is { play: false } || won) return;
         float dt = Time.DeltaTime;
-        timerHead += dt;
-        timerSeat += dt;
         timerShoot += dt;
-
-        Fidget.Switch(Random, anim, seatAnims, headAnims, ref timerSeat, ref timeSeat, ref timerHead, ref timeHead);
+        Fidget.Step(Random, anim, seatAnims, headAnims, dt, ref timerSeat, ref timeSeat, ref timerHead, ref timeHead);
 
         if (Input.GetButtonDown(InputState.Fire1))
         {
@@ -57,11 +57,7 @@ public sealed class PlayerBonus : Behaviour
         }
         if (Input.GetButtonUp(InputState.Fire1)) isShooting = false;
 
-        if (Input.GetMouseButton(0) && timerShoot >= Throws.IntervalSeconds)
-        {
-            timerShoot = 0f;
-            Throws.StartWithNextHand(this, anim, ShootCor);
-        }
+        Throws.WhileHeld(this, Input, anim, ref timerShoot, shoot ??= ShootCor);
     }
 
     /// <summary>One throw at the head of a uniformly drawn standing bonus teacher; with none left

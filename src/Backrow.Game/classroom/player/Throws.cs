@@ -26,6 +26,14 @@ public static class Throws
         }
     }
 
+    /// <summary>A held touch throws once every <see cref="IntervalSeconds"/> of <paramref name="timerShoot"/>.</summary>
+    public static void WhileHeld(Behaviour thrower, InputState input, Animator? anim, ref float timerShoot, Func<int, IEnumerator<object?>> shootCor)
+    {
+        if (!input.GetMouseButton(0) || timerShoot < IntervalSeconds) return;
+        timerShoot = 0f;
+        StartWithNextHand(thrower, anim, shootCor);
+    }
+
     /// <summary>A copy of the ball under the hand, kinematic, its collider off.</summary>
     public static GameObject HoldInHand(Scene scene, Template paperBall, Transform hand)
     {

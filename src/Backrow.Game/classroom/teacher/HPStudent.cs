@@ -33,24 +33,14 @@ public sealed class HPStudent : Behaviour, ILevelTarget
     /// <summary>A hit by a paper ball.</summary>
     public void LoseHp(int damage)
     {
-        if (BallHits.TakeDamage(ref HP, damage)) KnockOut();
+        if (BallHits.TakeDamage(ref HP, damage)) BallHits.KnockOut(this, HealthBarFill);
 
         anim?.Play(Facing.FirstChildYaw(Transform) > 0f ? "TeacherShot1" : "TeacherShot2");
         if (Random.Value > NoBubbleChance && GM is not { end: true } && studentExpressions.Length > 0)
             expression?.TriggerExpression(studentExpressions[Random.Range(0, studentExpressions.Length)], null, false);
         UpdateBar();
         GM?.CheckWin();
-        Services.Haptics.Play(HapticKind.Selection);
-        GameSounds.Varied(this, SoundCues.Grunt, 0.7f, pitch: 1.4f);
-    }
-
-    // A knocked-out classmate stops fidgeting at once, before the win check ends it.
-    private void KnockOut()
-    {
-        Student? student = GetComponent<Student>();
-        if (student != null) Destroy(student);
-        HealthBarFill?.GameObject.SetActive(false);
-        Services.Haptics.Play(HapticKind.HeavyImpact);
+        BallHits.Felt(this, 0.7f, 1.4f);
     }
 
     public void UpdateBar() => HealthBars.Draw(HealthBarFill, HP, initialHP);
@@ -58,8 +48,6 @@ public sealed class HPStudent : Behaviour, ILevelTarget
     /// <summary>With false ends this target; its body stays for the ragdoll.</summary>
     public void OnGameEnd(bool fail)
     {
-        if (fail) return;
-        if (expression != null && !expression.IsDestroyed) Destroy(expression.GameObject);
-        Destroy(this);
+        if (!fail) BallHits.EndBeaten(this, expression);
     }
 }

@@ -8,7 +8,7 @@ public sealed partial class Teacher : ILevelTarget
 
     public void LoseHp(int damage)
     {
-        if (BallHits.TakeDamage(ref HP, damage)) KnockOutBar();
+        if (BallHits.TakeDamage(ref HP, damage)) BallHits.KnockOut(this, HealthBarFill);
 
         if (Facing.FirstChildYaw(Transform) > 0f)
         {
@@ -27,14 +27,7 @@ public sealed partial class Teacher : ILevelTarget
 
         UpdateBar();
         GM?.CheckWin();
-        Services.Haptics.Play(HapticKind.Selection);
-        GameSounds.Varied(this, SoundCues.Grunt, 0.8f);
-    }
-
-    private void KnockOutBar()
-    {
-        HealthBarFill?.GameObject.SetActive(false);
-        Services.Haptics.Play(HapticKind.HeavyImpact);
+        BallHits.Felt(this, 0.8f);
     }
 
     public void UpdateBar() => HealthBars.Draw(HealthBarFill, HP, initialHP);

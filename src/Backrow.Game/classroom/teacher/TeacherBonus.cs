@@ -47,21 +47,14 @@ public sealed class TeacherBonus : Behaviour, ILevelTarget
         if (paying)
             GameManager.PayReward(Services.Settings, GUI, this, damage, (headBone ?? Transform).Position, visuals: 1,
                 flight: Random.Value > NoCoinFlightChance);
-        if (knockedOut) KnockOutBar();
+        if (knockedOut) BallHits.KnockOut(this, HealthBarFill);
 
         anim?.Play("TeacherShot1");
         if (Random.Value > NoBubbleChance && GM is not { end: true } && Expressions.Length > 0)
             expression?.TriggerExpression(Expressions[Random.Range(0, Expressions.Length)], null, false);
         UpdateBar();
         GM?.CheckWin();
-        Services.Haptics.Play(HapticKind.Selection);
-        GameSounds.Varied(this, SoundCues.Grunt, 0.8f, pitch: 0.9f);
-    }
-
-    private void KnockOutBar()
-    {
-        HealthBarFill?.GameObject.SetActive(false);
-        Services.Haptics.Play(HapticKind.HeavyImpact);
+        BallHits.Felt(this, 0.8f, 0.9f);
     }
 
     public void UpdateBar() => HealthBars.Draw(HealthBarFill, HP, initialHP);
@@ -69,8 +62,6 @@ public sealed class TeacherBonus : Behaviour, ILevelTarget
     /// <summary>With false ends this bonus teacher; its body stays for the ragdoll.</summary>
     public void OnGameEnd(bool fail)
     {
-        if (fail) return;
-        if (expression != null && !expression.IsDestroyed) Destroy(expression.GameObject);
-        Destroy(this);
+        if (!fail) BallHits.EndBeaten(this, expression);
     }
 }
