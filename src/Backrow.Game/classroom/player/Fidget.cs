@@ -2,7 +2,7 @@ namespace Backrow.Game.Classroom;
 
 /// <summary>
 /// The seated throwers' idle life (the player's student, the bonus player): a body idle drawn anew
-/// every 10 to 30 s and a head idle every 5 to 10 s, and now and then a bubble as a touch goes down.
+/// every 10 to 30 s and a head idle every 5 to 10 s.
 /// The thrower keeps its own timers and passes them in.
 /// </summary>
 internal static class Fidget
@@ -41,13 +41,5 @@ internal static class Fidget
             timeHead = random.Range(HeadMinSeconds, HeadMaxSeconds);
             if (headAnims.Length > 0) IdleSwitch.Trigger(anim, 1, headAnims[random.Range(0, headAnims.Length)].Name);
         }
-    }
-
-    /// <summary>A touch going down: unless the level has ended, a bubble from <paramref name="pool"/>
-    /// with the chance 1 − <paramref name="noBubbleChance"/>.</summary>
-    public static void BubbleOnTouch(RandomSource random, float noBubbleChance, GameManager? gm, Expression? expression, Sprite[] pool)
-    {
-        if (random.Value > noBubbleChance && gm is not { end: true } && pool.Length > 0)
-            expression?.TriggerExpression(pool[random.Range(0, pool.Length)], null, false);
     }
 }

@@ -12,7 +12,7 @@ public sealed partial class Player : IBallTarget
         if (BallHits.TakeDamage(ref HP, damage)) BallHits.KnockOut(this, HealthBarFill);
 
         HitReaction.Play(anim, Facing.FirstChildYaw(Transform) > 0f ? "TeacherShot2" : "TeacherShot1");
-        if (Random.Value > 0.95f && GM is not { end: true }) Bubble(shotExpressions);
+        Bubbles.Maybe(Random, 0.95f, GM, expression, shotExpressions);
         UpdateBar();
         CheckFail();
         BallHits.Felt(this, 0.8f, 1.25f);

@@ -81,7 +81,7 @@ public sealed partial class Player : Behaviour
         if (Input.GetButtonDown(InputState.Fire1))
         {
             isShooting = true;
-            Fidget.BubbleOnTouch(Random, NoBubbleOnTouchChance, GM, expression, teacherWritingExpressions);
+            Bubbles.Maybe(Random, NoBubbleOnTouchChance, GM, expression, teacherWritingExpressions);
         }
         if (Input.GetButtonUp(InputState.Fire1)) isShooting = false;
 

@@ -53,7 +53,7 @@ public sealed class PlayerBonus : Behaviour
         if (Input.GetButtonDown(InputState.Fire1))
         {
             isShooting = true;
-            Fidget.BubbleOnTouch(Random, NoBubbleChance, GM, expression, teacherExpressions);
+            Bubbles.Maybe(Random, NoBubbleChance, GM, expression, teacherExpressions);
         }
         if (Input.GetButtonUp(InputState.Fire1)) isShooting = false;
 

@@ -36,8 +36,7 @@ public sealed class HPStudent : Behaviour, ILevelTarget
         if (BallHits.TakeDamage(ref HP, damage)) BallHits.KnockOut(this, HealthBarFill);
 
         anim?.Play(Facing.FirstChildYaw(Transform) > 0f ? "TeacherShot1" : "TeacherShot2");
-        if (Random.Value > NoBubbleChance && GM is not { end: true } && studentExpressions.Length > 0)
-            expression?.TriggerExpression(studentExpressions[Random.Range(0, studentExpressions.Length)], null, false);
+        Bubbles.Maybe(Random, NoBubbleChance, GM, expression, studentExpressions);
         UpdateBar();
         GM?.CheckWin();
         BallHits.Felt(this, 0.7f, 1.4f);

@@ -118,8 +118,7 @@ public sealed partial class Teacher
 
     public void TriggerAngryExpression()
     {
-        if (Random.Value > 0.5f && GM is not { end: true } && scanningExpressions.Length > 0)
-            expression?.TriggerExpression(scanningExpressions[Random.Range(0, scanningExpressions.Length)], null, false);
+        Bubbles.Maybe(Random, 0.5f, GM, expression, scanningExpressions);
     }
 
     /// <summary>Marks every scan clip for the clip player (true) or the controller (false); only

@@ -19,8 +19,7 @@ public sealed partial class Teacher : ILevelTarget
             HitReaction.Play(anim, "TeacherShot2");
             if (!writingExpressionTriggered)
             {
-                if (Random.Value > 0.6f && GM is not { end: true } && writingExpressions.Length > 0)
-                    expression?.TriggerExpression(writingExpressions[Random.Range(0, writingExpressions.Length)], null, false);
+                Bubbles.Maybe(Random, 0.6f, GM, expression, writingExpressions);
                 writingExpressionTriggered = true;
             }
         }

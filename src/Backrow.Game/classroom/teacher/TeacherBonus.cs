@@ -50,8 +50,7 @@ public sealed class TeacherBonus : Behaviour, ILevelTarget
         if (knockedOut) BallHits.KnockOut(this, HealthBarFill);
 
         anim?.Play("TeacherShot1");
-        if (Random.Value > NoBubbleChance && GM is not { end: true } && Expressions.Length > 0)
-            expression?.TriggerExpression(Expressions[Random.Range(0, Expressions.Length)], null, false);
+        Bubbles.Maybe(Random, NoBubbleChance, GM, expression, Expressions);
         UpdateBar();
         GM?.CheckWin();
         BallHits.Felt(this, 0.8f, 0.9f);
