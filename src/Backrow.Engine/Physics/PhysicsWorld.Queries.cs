@@ -82,16 +82,8 @@ public sealed partial class PhysicsWorld
         rayHits.Clear();
     }
 
-    /// <summary>By distance, then by collider and triangle, so that ties never depend on the order in
-    /// which the tree was walked.</summary>
     private static readonly Comparison<RayCaster.Hit> NearestFirst = (x, y) =>
-    {
-        if (x.Distance != y.Distance) return x.Distance.CompareTo(y.Distance);
-        if (x.Shape.Collider.Id != y.Shape.Collider.Id) return x.Shape.Collider.Id.CompareTo(y.Shape.Collider.Id);
-        return TriangleOf(x.Shape).CompareTo(TriangleOf(y.Shape));
-    };
-
-    private static int TriangleOf(IColliderShape shape) => shape is ColliderTriangleShape triangle ? triangle.SourceTriangle : 0;
+        x.Distance != y.Distance ? x.Distance.CompareTo(y.Distance) : RayCaster.TieOrder(x.Shape, y.Shape);
 
     private void PrepareQuery(int layerMask, bool hitTriggers)
     {

@@ -48,6 +48,22 @@ public class RaycastWalkTests
     }
 
     [Fact]
+    public void Raycast_AtATie_TakesTheFirstColliderMade_WhateverTheTreeLooksLike()
+    {
+        var f = new PhysicsFixture();
+        // Boxes in the same place, with others around them so the tree has some depth.
+        var same = new List<GameObject>();
+        for (int i = 0; i < 6; i++) same.Add(f.Box($"same {i}", new Vector3(0, 0, 5), Vector3.One));
+        for (int i = 0; i < 30; i++) f.Box($"around {i}", new Vector3(i % 6 - 2.5f, i / 6 * 1.5f - 3f, 8), Vector3.One * 0.5f);
+        f.Step();
+
+        var ray = new Ray(Vector3.Zero, Vector3.UnitZ);
+        Assert.True(f.Physics.Raycast(ray, out RaycastHit hit));
+        Assert.Same(same[0], hit.GameObject);
+        Assert.Same(same[0], f.Physics.RaycastAll(ray)[0].GameObject);
+    }
+
+    [Fact]
     public void RaycastAll_IntoABuffer_AllocatesNothing()
     {
         var f = new PhysicsFixture();

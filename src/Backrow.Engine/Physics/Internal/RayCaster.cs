@@ -55,7 +55,8 @@ internal sealed class RayCaster
             if (node.IsLeaf)
             {
                 if (node.Proxy is RigidBodyShape { RigidBody: not null } jitterShape && jitterShape is IColliderShape shape && accept(shape)
-                    && jitterShape.RayCast(jOrigin, jDirection, out JVector normal, out float t) && t < best)
+                    && jitterShape.RayCast(jOrigin, jDirection, out JVector normal, out float t)
+                    && (t < best || (t == best && found && TieOrder(shape, nearest.Shape) < 0)))
                 {
                     var hit = new Hit(shape, t, normal.ToNumerics());
                     if (all != null) all.Add(hit);
@@ -82,6 +83,16 @@ internal sealed class RayCaster
         }
         return found;
     }
+
+    /// <summary>The order of two hits at the same distance: by collider, then by triangle, so that the
+    /// result never depends on the shape of the tree (Jitter grows its boxes by a random margin).</summary>
+    public static int TieOrder(IColliderShape a, IColliderShape b)
+    {
+        int byCollider = a.Collider.Id.CompareTo(b.Collider.Id);
+        return byCollider != 0 ? byCollider : TriangleOf(a).CompareTo(TriangleOf(b));
+    }
+
+    private static int TriangleOf(IColliderShape shape) => shape is ColliderTriangleShape triangle ? triangle.SourceTriangle : 0;
 
     /// <summary>A huge finite value for a zero component keeps the slab test free of 0 × ∞.</summary>
     private static float Inverse(float d) => 1f / (MathF.Abs(d) < 1e-20f ? 1e-20f : d);
