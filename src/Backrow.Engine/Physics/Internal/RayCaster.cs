@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
@@ -54,15 +55,13 @@ internal sealed class RayCaster
             ref readonly DynamicTree.Node node = ref nodes[pending.Node];
             if (node.IsLeaf)
             {
-                if (node.Proxy is RigidBodyShape { RigidBody: not null } jitterShape && jitterShape is IColliderShape shape && accept(shape)
-                    && jitterShape.RayCast(jOrigin, jDirection, out JVector normal, out float t)
-                    && (t < best || (t == best && found && TieOrder(shape, nearest.Shape) < 0)))
+                if (TestLeaf(node.Proxy, jOrigin, jDirection, accept, out Hit hit)
+                    && (hit.Distance < best || (hit.Distance == best && found && TieOrder(hit.Shape, nearest.Shape) < 0)))
                 {
-                    var hit = new Hit(shape, t, normal.ToNumerics());
                     if (all != null) all.Add(hit);
                     else
                     {
-                        best = t;
+                        best = hit.Distance;
                         nearest = hit;
                         found = true;
                     }
@@ -82,6 +81,21 @@ internal sealed class RayCaster
             else if (r) stack[top++] = new Pending(node.Right, tr);
         }
         return found;
+    }
+
+    /// <summary>The exact test of one leaf, kept out of line: once the tiered compiler had inlined it
+    /// into the walk's loop, the whole walk ran about half as fast.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static bool TestLeaf(IDynamicTreeProxy? proxy, in JVector origin, in JVector direction, Accept accept, out Hit hit)
+    {
+        if (proxy is RigidBodyShape { RigidBody: not null } jitterShape && jitterShape is IColliderShape shape && accept(shape)
+            && jitterShape.RayCast(origin, direction, out JVector normal, out float t))
+        {
+            hit = new Hit(shape, t, normal.ToNumerics());
+            return true;
+        }
+        hit = default;
+        return false;
     }
 
     /// <summary>The order of two hits at the same distance: by collider, then by triangle, so that the
