@@ -9,8 +9,8 @@ namespace Backrow.Engine.Physics.Internal;
 /// <summary>
 /// Ray casts over Jitter's bounding-volume tree: nearer subtrees first, pruned by the nearest hit so
 /// far, with the exact test in each shape's own ray-cast override. Jitter's tree ray cast takes the
-/// same filters and overrides, but its walk costs about twice as much on the busy classroom, the
-/// shape tests included (see RaycastBenchmarks), and taps and painting cast every frame.
+/// same filters and overrides, but on the busy classroom its walk takes nearly twice as long, with
+/// the same shape tests (see RaycastBenchmarks), and taps and painting cast every frame.
 /// </summary>
 internal sealed class RayCaster
 {
