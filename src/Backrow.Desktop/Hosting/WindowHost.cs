@@ -113,6 +113,10 @@ public sealed class WindowHost
     private int RunStarted(bool paced, DesktopHaptics haptics, SceneRenderer renderer, SessionStart.Started begun)
     {
         var (services, tape, session, audio, _) = begun;
+        // A level's build leaves a nursery full of its garbage; collected at the load, it is not
+        // collected a few seconds into play, where the pause would show.
+        GC.Collect();
+        session.Runtime.SceneLoaded += static _ => GC.Collect();
         bool focusSeen = false;
 
         IAutoplayer? bot = options.Autoplay ? Autoplay.Create(hooks, services.Log) : null;
