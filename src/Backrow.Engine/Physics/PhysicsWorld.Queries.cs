@@ -12,7 +12,7 @@ public sealed partial class PhysicsWorld
     private readonly List<IDynamicTreeProxy> candidates = new();
     private readonly RayCaster rayCaster = new();
     private readonly List<RayCaster.Hit> rayHits = new();
-    private readonly Dictionary<Collider, int> nearestHit = new();
+    private readonly HashSet<int> hitColliders = new();
     private RayCaster.Accept? acceptShape;
     private int queryMask;
     private bool queryTriggers;
@@ -37,9 +37,22 @@ public sealed partial class PhysicsWorld
     public RaycastHit[] RaycastAll(Ray ray, float maxDistance = float.PositiveInfinity,
         int layerMask = LayerMask.DefaultRaycastLayers, bool hitTriggers = true)
     {
-        var hits = new List<RaycastHit>();
-        RaycastAll(ray, hits, maxDistance, layerMask, hitTriggers);
-        return hits.ToArray();
+        int count = CollectHits(ray, maxDistance, layerMask, hitTriggers);
+        if (count == 0) return Array.Empty<RaycastHit>();
+        var hits = new RaycastHit[count];
+        CopyHits(ray, hits);
+        return hits;
+    }
+
+    /// <summary>The hits of <see cref="RaycastAll(Ray, float, int, bool)"/> written into
+    /// <paramref name="results"/> without allocating: the nearest ones first, as many as fit. Returns
+    /// how many were written.</summary>
+    public int RaycastAll(Ray ray, Span<RaycastHit> results, float maxDistance = float.PositiveInfinity,
+        int layerMask = LayerMask.DefaultRaycastLayers, bool hitTriggers = true)
+    {
+        int count = Math.Min(CollectHits(ray, maxDistance, layerMask, hitTriggers), results.Length);
+        CopyHits(ray, results[..count]);
+        return count;
     }
 
     /// <summary>As <see cref="RaycastAll(Ray, float, int, bool)"/>, into <paramref name="results"/>
@@ -49,29 +62,45 @@ public sealed partial class PhysicsWorld
         int layerMask = LayerMask.DefaultRaycastLayers, bool hitTriggers = true)
     {
         results.Clear();
-        if (world == null || !(maxDistance > 0f)) return 0;
-        PrepareQuery(layerMask, hitTriggers);
-        rayHits.Clear();
-        rayCaster.All(world.DynamicTree, ray.Origin, ray.Direction, maxDistance, acceptShape!, rayHits);
-        nearestHit.Clear();
-        foreach (RayCaster.Hit found in rayHits)
+        int count = CollectHits(ray, maxDistance, layerMask, hitTriggers);
+        for (int i = 0; i < count; i++)
         {
-            if (nearestHit.TryGetValue(found.Shape.Collider, out int at))
-            {
-                if (results[at].Distance > found.Distance) results[at] = MakeHit(found.Shape, ray, found.Normal, found.Distance);
-                continue;
-            }
-            nearestHit[found.Shape.Collider] = results.Count;
+            RayCaster.Hit found = rayHits[i];
             results.Add(MakeHit(found.Shape, ray, found.Normal, found.Distance));
         }
         rayHits.Clear();
-        nearestHit.Clear();
-        results.Sort(NearestFirst);
-        return results.Count;
+        return count;
     }
 
-    private static readonly Comparison<RaycastHit> NearestFirst =
-        (x, y) => x.Distance != y.Distance ? x.Distance.CompareTo(y.Distance) : x.Collider.Id.CompareTo(y.Collider.Id);
+    /// <summary>Leaves in <see cref="rayHits"/> each hit collider's nearest hit, nearest first, and
+    /// returns their number.</summary>
+    private int CollectHits(Ray ray, float maxDistance, int layerMask, bool hitTriggers)
+    {
+        rayHits.Clear();
+        if (world == null || !(maxDistance > 0f)) return 0;
+        PrepareQuery(layerMask, hitTriggers);
+        rayCaster.All(world.DynamicTree, ray.Origin, ray.Direction, maxDistance, acceptShape!, rayHits);
+        rayHits.Sort(NearestFirst);
+        hitColliders.Clear();
+        int kept = 0;
+        for (int i = 0; i < rayHits.Count; i++)
+            if (hitColliders.Add(rayHits[i].Shape.Collider.Id)) rayHits[kept++] = rayHits[i];
+        rayHits.RemoveRange(kept, rayHits.Count - kept);
+        return kept;
+    }
+
+    private void CopyHits(Ray ray, Span<RaycastHit> into)
+    {
+        for (int i = 0; i < into.Length; i++)
+        {
+            RayCaster.Hit found = rayHits[i];
+            into[i] = MakeHit(found.Shape, ray, found.Normal, found.Distance);
+        }
+        rayHits.Clear();
+    }
+
+    private static readonly Comparison<RayCaster.Hit> NearestFirst = (x, y) =>
+        x.Distance != y.Distance ? x.Distance.CompareTo(y.Distance) : RayCaster.TieOrder(x.Shape, y.Shape);
 
     private void PrepareQuery(int layerMask, bool hitTriggers)
     {
