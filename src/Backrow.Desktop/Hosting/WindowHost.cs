@@ -112,8 +112,7 @@ public sealed class WindowHost
 
     private int RunStarted(bool paced, DesktopHaptics haptics, SceneRenderer renderer, SessionStart.Started begun)
     {
-        var (services, tape, session, audio, _) = begun;
-        bool focusSeen = false;
+        var (services, tape, session, _, _) = begun;
 
         IAutoplayer? bot = options.Autoplay ? Autoplay.Create(hooks, services.Log) : null;
         int? frameLimit = options.Frames
@@ -122,33 +121,41 @@ public sealed class WindowHost
         var clock = Stopwatch.StartNew();
         int appliedFps = int.MinValue;
         var keys = new KeyPresses();
+        // Bots and replays play on through anything: their runs are measured or compared.
+        PauseControl? pause = bot == null && !tape.Replaying ? new PauseControl(focusPauses: frameLimit == null) : null;
 
         while (!Raylib.WindowShouldClose())
         {
             long started = clock.ElapsedTicks;
+            int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
             keys.ReadRaylib();
+            var (pointer, pressed, released) = PointerReader.Read(height);
             if (keys[KeyboardShortcuts.Key.Fullscreen]) Raylib.ToggleBorderlessWindowed();
+            bool keysPause = pause != null && pause.Update(session.Scene, new(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized(),
+                keys[KeyboardShortcuts.Key.Pause], keys.Any, pressed, pointer.Held));
             // Keys act outside the recorded input: a recording of a session replays without them.
-            if (bot == null && !tape.Replaying && options.RecordPath == null) KeyboardShortcuts.Apply(session.Scene, keys);
+            if (!keysPause && bot == null && !tape.Replaying && options.RecordPath == null) KeyboardShortcuts.Apply(session.Scene, keys);
             if (paced && services.TargetFrameRate != appliedFps)
             {
                 appliedFps = services.TargetFrameRate;
                 Raylib.SetTargetFPS(Math.Max(0, appliedFps));
             }
 
-            int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
             services.Input.SetScreenSize(width, height);
             float dt = options.FrameSeconds ?? MeasuredFrameSeconds();
             if (tape.Replaying)
             {
                 if (!tape.TryReplay(services, out dt)) break;
             }
-            else SampleInput(services, session, bot, width, height);
-            tape.Capture(services.Input, dt);
+            else if (bot != null) SampleBot(services, session, bot, width, height);
+            else
+            {
+                PointerSample sample = pause!.Filter(pointer, ref pressed, ref released);
+                services.Input.Sample(sample.Held, sample.Position, pressed, released);
+            }
+            // A paused frame changes nothing of the game, so the recording leaves it out.
+            if (!session.Scene.Paused) tape.Capture(services.Input, dt);
             haptics.Tick(dt);
-            // A window that never had focus (a virtual display) is not one that lost it.
-            focusSeen |= Raylib.IsWindowFocused();
-            audio.HostPaused = focusSeen && !Raylib.IsWindowFocused();
             bool last = frameLimit is { } limit && session.Frames + 1 >= limit;
 
             Raylib.BeginDrawing();
@@ -189,15 +196,9 @@ public sealed class WindowHost
         Environment.GetEnvironmentVariable("LIBGL_ALWAYS_SOFTWARE") is { Length: > 0 } v && v != "0" && !v.Equals("false", StringComparison.OrdinalIgnoreCase)
         || (OperatingSystem.IsLinux() && !Directory.Exists("/dev/dri"));
 
-    private static void SampleInput(EngineServices services, RunSession session, IAutoplayer? bot, int width, int height)
+    private static void SampleBot(EngineServices services, RunSession session, IAutoplayer bot, int width, int height)
     {
-        if (bot != null)
-        {
-            PointerSample s = session.BotSample(bot, width, height);
-            services.Input.Sample(s.Held, s.Position);
-            return;
-        }
-        var (sample, pressed, released) = PointerReader.Read(height);
-        services.Input.Sample(sample.Held, sample.Position, pressed, released);
+        PointerSample s = session.BotSample(bot, width, height);
+        services.Input.Sample(s.Held, s.Position);
     }
 }

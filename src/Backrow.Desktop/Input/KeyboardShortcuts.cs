@@ -6,10 +6,11 @@ namespace Backrow.Desktop.Input;
 
 /// <summary>The keys a desktop player expects: Space or Enter presses the main button of the panel
 /// on top, R restarts the level, Escape opens or closes the settings panel, M mutes and unmutes every
-/// sound for the rest of the run (the stored switches stay as they are). (F11 is the window's own.)</summary>
+/// sound for the rest of the run (the stored switches stay as they are). (F11 is the window's own;
+/// P is the pause's, see <see cref="PauseControl"/>.)</summary>
 public static class KeyboardShortcuts
 {
-    public enum Key { Confirm, Restart, Settings, Mute, Fullscreen }
+    public enum Key { Confirm, Restart, Settings, Mute, Fullscreen, Pause }
 
     /// <summary>Each panel's main button; at most one of them is on top at a time.</summary>
     private static readonly string[] MainButtons = ["PlayButton", "NextButton", "RestartButton", "CloseSettingsButton"];
