@@ -5,6 +5,7 @@ using Backrow.Desktop.Haptics;
 using Backrow.Desktop.Input;
 using Backrow.Desktop.Rendering;
 using Backrow.Desktop.Text;
+using Backrow.Desktop.Ui;
 using Backrow.Engine.Hosting;
 using Backrow.Engine.Audio;
 using Backrow.Engine.Services;
@@ -121,20 +122,20 @@ public sealed class WindowHost
         var clock = Stopwatch.StartNew();
         int appliedFps = int.MinValue;
         var keys = new KeyPresses();
-        // Bots and replays play on through anything: their runs are measured or compared.
-        PauseControl? pause = bot == null && !tape.Replaying ? new PauseControl(focusPauses: frameLimit == null) : null;
+        // Bots and replays play on through anything, with no hands of a player: their runs are measured or compared.
+        PlayerHands? hands = bot == null && !tape.Replaying
+            ? new PlayerHands(new RaylibDevices(), focusPauses: frameLimit == null, keysAct: options.RecordPath == null)
+            : null;
 
         while (!Raylib.WindowShouldClose())
         {
             long started = clock.ElapsedTicks;
             int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
             keys.ReadRaylib();
-            var (pointer, pressed, released) = PointerReader.Read(height);
+            float dt = options.FrameSeconds ?? MeasuredFrameSeconds();
             if (keys[KeyboardShortcuts.Key.Fullscreen]) Raylib.ToggleBorderlessWindowed();
-            bool keysPause = pause != null && pause.Update(session.Scene, new(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized(),
-                keys[KeyboardShortcuts.Key.Pause], keys.Any, pressed, pointer.Held));
-            // Keys act outside the recorded input: a recording of a session replays without them.
-            if (!keysPause && bot == null && !tape.Replaying && options.RecordPath == null) KeyboardShortcuts.Apply(session.Scene, keys);
+            var played = hands?.Frame(session.Scene, keys, PointerReader.Read(height), dt,
+                new(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized(), width, height));
             if (paced && services.TargetFrameRate != appliedFps)
             {
                 appliedFps = services.TargetFrameRate;
@@ -142,24 +143,23 @@ public sealed class WindowHost
             }
 
             services.Input.SetScreenSize(width, height);
-            float dt = options.FrameSeconds ?? MeasuredFrameSeconds();
             if (tape.Replaying)
             {
                 if (!tape.TryReplay(services, out dt)) break;
             }
             else if (bot != null) SampleBot(services, session, bot, width, height);
-            else
-            {
-                PointerSample sample = pause!.Filter(pointer, ref pressed, ref released);
-                services.Input.Sample(sample.Held, sample.Position, pressed, released);
-            }
+            else if (played is { } p) services.Input.Sample(p.Sample.Held, p.Sample.Position, p.Pressed, p.Released);
             // A paused frame changes nothing of the game, so the recording leaves it out.
             if (!session.Scene.Paused) tape.Capture(services.Input, dt);
             haptics.Tick(dt);
             bool last = frameLimit is { } limit && session.Frames + 1 >= limit;
 
             Raylib.BeginDrawing();
-            void Draw() => renderer.Draw(session.Scene, width, height, haptics.Shake.Offset);
+            void Draw()
+            {
+                renderer.Draw(session.Scene, width, height, haptics.Shake.Offset);
+                if (hands != null) PadOverlay.Draw(hands.Pad, session.Scene, width, height);
+            }
             if (!session.Frame(dt, Draw)) Draw();
             if (last && options.ScreenshotPath != null) Screenshot.Save(options.ScreenshotPath);
             Raylib.EndDrawing();

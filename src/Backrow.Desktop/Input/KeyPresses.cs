@@ -47,6 +47,10 @@ public sealed class KeyPresses
         KeyboardKey.Escape => Key.Settings,
         KeyboardKey.M => Key.Mute,
         KeyboardKey.P => Key.Pause,
+        KeyboardKey.Up => Key.Up,
+        KeyboardKey.Down => Key.Down,
+        KeyboardKey.Left => Key.Left,
+        KeyboardKey.Right => Key.Right,
         KeyboardKey.F11 => Key.Fullscreen,
         _ => null,
     };
