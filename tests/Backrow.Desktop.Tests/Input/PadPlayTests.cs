@@ -5,6 +5,8 @@ using Backrow.Engine.Hosting;
 using Backrow.Engine.Services;
 using Backrow.Game.Content;
 using Backrow.Game.Flow;
+using Backrow.Game.Modes.Erasing;
+using Backrow.Game.Modes.Football;
 using Backrow.Game.Modes.Tidy;
 using Raylib_cs;
 
@@ -252,5 +254,39 @@ public class PadPlayTests
         Assert.Null(td.currentCup);
         hands.Press(PadPointer.A);
         Assert.NotNull(td.currentCup);
+    }
+
+    // Hold A and move: the eraser follows and wipes; the aim bends and letting go shoots.
+    [Theory]
+    [InlineData(3, "erasing")]
+    [InlineData(4, "football")]
+    public void Pad_HoldsAndMoves_ToEraseAndToAim(int level, string mode)
+    {
+        var hands = new Hands(level);
+        hands.Press(PadPointer.A);
+        hands.Frame(120); // the camera has glided to the game view
+        Assert.True(hands.SteerTo(new(Hands.Width / 2f, Hands.Height * 0.45f)), "the stick brought the pointer to the middle");
+
+        hands.Devices.Pad.Add(PadPointer.A);
+        // Back and forth, a little higher each time, over the middle of the screen.
+        for (int sweep = 0; sweep < 6; sweep++)
+        {
+            hands.Devices.LeftStick = new(sweep % 2 == 0 ? 1f : -1f, -0.25f);
+            hands.Frame(sweep == 0 ? 15 : 30);
+        }
+        hands.Devices.LeftStick = Vector2.Zero;
+        if (mode == "erasing")
+        {
+            Assert.True(hands.Host.Scene.FindObjectOfType<Eraser>()!.grabbedEraser, "the eraser is held");
+            hands.Frame(60);
+            Assert.True(hands.Host.Scene.FindObjectOfType<DrawingCanvas>()!.eraseProgress > 0.1f, "the board got cleaner");
+            return;
+        }
+        SoccerController kick = hands.Host.Scene.FindObjectOfType<SoccerController>()!;
+        Assert.True(kick.showed && !kick.aimed, "the aim is shown and not yet taken");
+        Assert.NotEqual(kick.lastObjPos[0], kick.middleCurve.X); // the sweeps bent it
+        hands.Devices.Pad.Remove(PadPointer.A);
+        hands.Frame(30);
+        Assert.True(kick.aimed, "letting go shoots");
     }
 }
