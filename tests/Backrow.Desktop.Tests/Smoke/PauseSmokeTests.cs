@@ -3,7 +3,9 @@ using Backrow.Desktop.Tests.Support;
 
 namespace Backrow.Desktop.Tests.Smoke;
 
+// Alone on the display: a window opening beside it would take the keyboard's focus from it.
 [Trait("Category", "Smoke")]
+[Collection(ConsoleCollection.Name)]
 public class PauseSmokeTests
 {
     /// <summary>Runs xdotool (the X test-input tool .ci/run installs) and returns its output.</summary>
