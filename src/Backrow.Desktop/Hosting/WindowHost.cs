@@ -49,7 +49,8 @@ public sealed class WindowHost
     {
         // Measured and fixed-step runs go as fast as they can; a player's run waits for vsync.
         bool paced = !options.Bench && options.FrameSeconds == null;
-        ConfigFlags flags = ConfigFlags.ResizableWindow;
+        // A high-DPI display gives the window a framebuffer of its own pixels: everything is drawn at it.
+        ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
         if (paced) flags |= ConfigFlags.VSyncHint;
         if (!SoftwareGlLikely) flags |= ConfigFlags.Msaa4xHint;
         // Held for the whole run: see DisplayProbe for why the window's open needs it.
@@ -94,6 +95,9 @@ public sealed class WindowHost
         Raylib.SetWindowMinSize(180, 320);
         // Escape belongs to the settings panel, not to closing the window (raylib's default).
         Raylib.SetExitKey(KeyboardKey.Null);
+        // The mouse in the window system's own units: raylib scales it by its size at the start,
+        // which a high-DPI window's later resizes no longer match.
+        Raylib.SetMouseScale(1f, 1f);
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
 
         using var font = new FontAtlas(start.JoinFont());
@@ -114,6 +118,10 @@ public sealed class WindowHost
     private int RunStarted(bool paced, DesktopHaptics haptics, SceneRenderer renderer, SessionStart.Started begun)
     {
         var (services, tape, session, _, _) = begun;
+        // A level's build leaves a nursery full of its garbage; collected at the load, it is not
+        // collected a few seconds into play, where the pause would show.
+        GC.Collect();
+        session.Runtime.SceneLoaded += static _ => GC.Collect();
 
         IAutoplayer? bot = options.Autoplay ? Autoplay.Create(hooks, services.Log) : null;
         int? frameLimit = options.Frames
@@ -130,11 +138,13 @@ public sealed class WindowHost
         while (!Raylib.WindowShouldClose())
         {
             long started = clock.ElapsedTicks;
-            int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+            // The game's screen is the framebuffer (raylib's screen size is in points on a high-DPI
+            // display at the start, and in pixels after the window is sized).
+            int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
             keys.ReadRaylib();
             float dt = options.FrameSeconds ?? MeasuredFrameSeconds();
             if (keys[KeyboardShortcuts.Key.Fullscreen]) Raylib.ToggleBorderlessWindowed();
-            var played = hands?.Frame(session.Scene, keys, PointerReader.Read(height), dt,
+            var played = hands?.Frame(session.Scene, keys, PointerReader.Read(height, RaylibDevices.PixelsPerUnit), dt,
                 new(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized(), width, height));
             if (paced && services.TargetFrameRate != appliedFps)
             {

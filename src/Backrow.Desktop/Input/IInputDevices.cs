@@ -17,7 +17,7 @@ public interface IInputDevices
 
     bool KeyDown(KeyboardKey key);
 
-    /// <summary>The mouse in pixels from the top-left corner.</summary>
+    /// <summary>The mouse in framebuffer pixels from the top-left corner.</summary>
     Vector2 Mouse { get; }
 }
 
@@ -36,5 +36,8 @@ public sealed class RaylibDevices : IInputDevices
 
     public bool KeyDown(KeyboardKey key) => Raylib.IsKeyDown(key);
 
-    public Vector2 Mouse => Raylib.GetMousePosition();
+    public Vector2 Mouse => Raylib.GetMousePosition() * PixelsPerUnit;
+
+    /// <summary>Framebuffer pixels per window unit, as the mouse is read everywhere.</summary>
+    public static float PixelsPerUnit => Ui.DisplayScale.PixelsPerWindowUnit(OperatingSystem.IsMacOS(), Raylib.GetWindowScaleDPI().X);
 }
