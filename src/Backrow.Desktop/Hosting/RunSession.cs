@@ -44,13 +44,20 @@ public sealed class RunSession
 
     /// <summary>Runs one frame. <paramref name="draw"/> runs inside it, after the late frame steps;
     /// the return value says whether it did (it does not when game code threw before drawing).</summary>
-    public bool Frame(float frameSeconds, Action? draw = null) =>
-        Runtime.Frame(frameSeconds, draw, faults, afterStep);
+    public bool Frame(float frameSeconds, Action? draw = null)
+    {
+        // Read before the step: a frame counts as paused or not as it began.
+        pausedFrame = Runtime.Scene.Paused;
+        return Runtime.Frame(frameSeconds, draw, faults, afterStep);
+    }
+
+    private bool pausedFrame;
 
     private void AfterStep()
     {
         Frames++;
-        current.Frames++;
+        // A level's frames are game frames: a pause adds none.
+        if (!pausedFrame) current.Frames++;
         Observe();
     }
 
