@@ -38,7 +38,7 @@ public class FootballScenarioTests
         f.Play();
         f.Shoot(0f);
 
-        Assert.True(f.Host.StepUntil(() => f.GM.end, 240));
+        f.Host.StepUntil(() => f.GM.end, "the football level ends", 240);
         Assert.False(f.GM.win);
         Assert.True(f.GUI.LostUI.ActiveSelf);
         RagdollToggle guard = f.Scene.FindObjectOfType<SoccerGoal>()!.GetComponentInChildren<RagdollToggle>()!;
@@ -57,7 +57,7 @@ public class FootballScenarioTests
         f.Play();
         f.Shoot(drag);
 
-        Assert.True(f.Host.StepUntil(() => f.GM.end, 300));
+        f.Host.StepUntil(() => f.GM.end, "the football level ends", 300);
         Assert.False(f.GM.win);
         Assert.True(f.GUI.LostUI.ActiveSelf);
         Assert.True(MathF.Abs(f.Ball.Position.X) > 2.2f, "the ball should have gone wide of the posts");
