@@ -1,5 +1,6 @@
 using Backrow.Desktop.Hosting;
 using Backrow.Engine.Core;
+using Backrow.Game.Content.Skins;
 using Backrow.Game.Flow;
 
 namespace Backrow.Desktop.GameLink;
@@ -23,7 +24,17 @@ public sealed class GameLevelObserver : ILevelObserver
         return new LevelSnapshot(
             gm.level, gm.worldC, ModeOf(gm), gm.play, gm.end, gm.win,
             current.Services.Settings.GetInt("coins"),
-            gm.GUI?.levelTxt?.Text ?? "");
+            gm.GUI?.levelTxt?.Text ?? "") { Skins = SkinsWorn(current) };
+    }
+
+    /// <summary>What the player's student wears now (the shop can change it in the menu); the store's
+    /// worn skins when no student is in the level.</summary>
+    private static (string Student, string Ball) SkinsWorn(Scene current)
+    {
+        (StudentSkin student, BallSkin ball) = current.FindObjectOfType<WornSkins>() is { } worn
+            ? (worn.Student, worn.Ball)
+            : SkinCatalogue.WornIn(current.Services.Settings);
+        return (student.Id, ball.Id);
     }
 
     /// <summary>The mode's short name, as the report and the bots call it.</summary>

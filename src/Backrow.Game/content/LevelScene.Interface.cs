@@ -27,6 +27,7 @@ public static partial class LevelScene
         gui.WinUI = BuildWinPanel(root, gui);
         gui.LostUI = BuildLostPanel(root, gui);
         gui.SettingsUI = BuildSettingsPanel(root, gui);
+        BuildShopPanel(root, gui).SetActive(false);
         BuildAlwaysLayer(root, gui);
 
         root.AddComponent(gui);

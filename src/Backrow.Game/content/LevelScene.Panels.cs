@@ -30,15 +30,6 @@ public static partial class LevelScene
         AddIconButton(menu, "SettingsButton", InterfaceSprites.Gear, new(0f, 1f), new(100f, -96f), 128f, gui.Settings);
         AddButton(menu, "SkinsButton", "SKINS", new(0.5f, 0f), new(0f, 130f), new(360f, 120f), UiBlue, gui.Skins, 60f);
 
-        TextLabel soon = AddText(menu, "SoonText", "COMING SOON!", 56f, UiYellow, new(0.5f, 0f), new(300f, 220f), new(520f, 90f));
-        soon.Bold = true;
-        soon.OutlineColor = UiInk;
-        soon.OutlineWidth = 6f;
-        soon.GameObject.AddComponent(new Animator { Controller = InterfaceAnimations.Soon });
-        soon.Transform.LocalScale = Vector3.Zero;
-        soon.Color = soon.Color.WithAlpha(0f);
-        soon.OutlineColor = soon.OutlineColor.WithAlpha(0f);
-        gui.soonTxt = soon;
         return menu;
     }
 

@@ -30,7 +30,6 @@ public sealed partial class GameManagerUI : Behaviour
     public Transform? AlwaysUI;
     public RectTransform? coinFxEnd;
     public TextLabel coinsTxt = null!;
-    public TextLabel? soonTxt;
     public TextLabel3D? levelTxt;
     public float lerpCoinsSpeed = 1f;
     public bool lerpCoins;
@@ -114,10 +113,10 @@ public sealed partial class GameManagerUI : Behaviour
         Tap();
     }
 
-    /// <summary>There are no skins yet: only the "soon" note pops.</summary>
+    /// <summary>Opens the skins shop.</summary>
     public void Skins()
     {
-        soonTxt?.GetComponent<Animator>()?.Play("SoonPop");
+        OpenShop?.Invoke();
         Tap();
     }
 
