@@ -103,6 +103,7 @@ public static partial class LevelScene
     private static GameObject BuildSettingsPanel(GameObject canvas, GameManagerUI gui)
     {
         GameObject settings = Panel(canvas, "SettingsUI", Color.Black.WithAlpha(0.55f));
+        CloseOnTapOutside(settings, gui.Settings);
         GameObject card = Card(settings, "SETTINGS", UiBlue, new(840f, 1040f));
         AddText(card, "SoundLabel", "SOUND", 64f, UiInk, Centre, new(-150f, 260f), new(440f, 100f)).Bold = true;
         gui.buttonSound = IconOf(AddIconButton(card, "SoundButton", SoundSprites.SoundOn, Centre, new(230f, 260f), 180f, gui.Sound));
@@ -114,7 +115,10 @@ public static partial class LevelScene
         Button haptics = AddIconButton(card, "HapticsButton", InterfaceSprites.HapticsOn, Centre, new(230f, -140f), 180f, gui.Haptics);
         gui.buttonHaptics = haptics.GameObject.Transform.Find("Icon")!.GameObject.GetComponent<Image>();
         gui.hapticOnOff = [InterfaceSprites.HapticsOff, InterfaceSprites.HapticsOn];
-        AddButton(card, "CloseSettingsButton", "CLOSE", Centre, new(0f, -390f), new(460f, 150f), UiGreen, gui.Settings, 72f);
+        AddText(card, "ColourHelpLabel", "COLOUR HELP", 56f, UiInk, Centre, new(-150f, -305f), new(440f, 100f)).Bold = true;
+        gui.buttonColourHelp = IconOf(AddIconButton(card, "ColourHelpButton", ColourHelpSprites.On, Centre, new(230f, -305f), 150f, gui.ColourHelpSwitch));
+        gui.colourHelpOnOff = [ColourHelpSprites.Off, ColourHelpSprites.On];
+        AddButton(card, "CloseSettingsButton", "CLOSE", Centre, new(0f, -445f), new(460f, 130f), UiGreen, gui.Settings, 72f);
         return settings;
     }
 }

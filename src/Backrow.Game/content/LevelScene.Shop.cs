@@ -14,9 +14,7 @@ public static partial class LevelScene
     {
         GameObject panel = Panel(canvas, "ShopUI");
         var shop = new SkinShop { GUI = gui };
-        // A tap anywhere off the card closes the shop, as the close button does.
-        GameObject backdrop = Panel(panel, "Backdrop", Color.Black.WithAlpha(0f));
-        backdrop.AddComponent(new Button { OnClick = shop.Close });
+        CloseOnTapOutside(panel, shop.Close);
         GameObject card = Card(panel, "SKINS", UiBlue, new(1010f, 900f), offsetY: 300f);
 
         Button studentTab = AddButton(card, "StudentTab", "STUDENT", Centre, new(-170f, 300f), new(320f, 100f), SkinShop.TabOn, () => shop.ShowPage(SkinSlot.Student), 48f);
@@ -46,6 +44,14 @@ public static partial class LevelScene
         panel.AddComponent(shop);
         gui.OpenShop = shop.Open;
         return panel;
+    }
+
+    /// <summary>A tap anywhere off the panel's card closes it, as its close button does: a clear
+    /// full-screen button under everything the panel adds after it.</summary>
+    internal static void CloseOnTapOutside(GameObject panel, Action close)
+    {
+        GameObject backdrop = Panel(panel, "Backdrop", Color.Black.WithAlpha(0f));
+        backdrop.AddComponent(new Button { OnClick = close });
     }
 
     /// <summary>A tile at grid place <paramref name="place"/> (three columns): the name, a chip of the
