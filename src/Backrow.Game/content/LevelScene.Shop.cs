@@ -15,7 +15,9 @@ public static partial class LevelScene
         GameObject panel = Panel(canvas, "ShopUI");
         var shop = new SkinShop { GUI = gui };
         CloseOnTapOutside(panel, shop.Close);
-        GameObject card = Card(panel, "SKINS", UiBlue, new(1010f, 900f), offsetY: 300f);
+        GameObject card = Card(panel, "SKINS", UiBlue, new(1010f, 900f));
+        shop.Card = card.GetComponent<RectTransform>();
+        shop.Shadow = panel.Transform.Find("CardShadow")?.GetComponent<RectTransform>();
 
         Button studentTab = AddButton(card, "StudentTab", "STUDENT", Centre, new(-170f, 300f), new(320f, 100f), SkinShop.TabOn, () => shop.ShowPage(SkinSlot.Student), 48f);
         Button ballTab = AddButton(card, "BallTab", "BALL", Centre, new(170f, 300f), new(320f, 100f), SkinShop.TabOff, () => shop.ShowPage(SkinSlot.Ball), 48f);

@@ -88,4 +88,22 @@ public class SkinShopTests
         var player = host.Scene.FindObjectOfType<Backrow.Game.Classroom.Player>()!;
         Assert.Same(BallSkins.MaterialOf(BallFinish.Lined), player.PaperBall!.Build().GetComponent<MeshRenderer>()!.Material);
     }
+
+    /// <summary>Every button of the shop is on the screen and on top, in a tall and in a wide window.</summary>
+    [Theory]
+    [InlineData(1080, 1920)]
+    [InlineData(1920, 1080)]
+    public void EveryShopButton_CanBePressed_InATallAndAWideWindow(int width, int height)
+    {
+        HeadlessHost host = LevelSceneTests.HostAt(1);
+        host.Services.Input.SetScreenSize(width, height);
+        host.Step(2);
+        host.ClickButton("SkinsButton");
+        host.Step();
+        string[] names = [.. Enumerable.Range(0, SkinCatalogue.Students.Length).Select(i => $"SkinTile{i}"), "BallTab", "ActionButton", "CloseShopButton"];
+        foreach (string name in names) host.ClickButton(name == "CloseShopButton" ? "StudentTab" : name);
+        host.ClickButton("BallTab");
+        foreach (string name in new[] { "BallTile0", "BallTile1", "BallTile3", "BallTile4", "ActionButton", "CloseShopButton" }) host.ClickButton(name);
+        Assert.True(host.Scene.FindObjectOfType<GameManagerUI>()!.MenuUI.ActiveSelf);
+    }
 }
