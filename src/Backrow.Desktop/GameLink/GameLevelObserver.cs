@@ -10,6 +10,7 @@ public sealed class GameLevelObserver : ILevelObserver
 {
     private Scene? scene;
     private GameManager? manager;
+    private WornSkins? worn;
 
     public LevelSnapshot? Observe(Scene current)
     {
@@ -18,20 +19,21 @@ public sealed class GameLevelObserver : ILevelObserver
         {
             scene = current;
             manager = current.FindObjectOfType<GameManager>();
+            worn = current.FindObjectOfType<WornSkins>();
         }
         if (manager == null) return null;
         GameManager gm = manager;
         return new LevelSnapshot(
             gm.level, gm.worldC, ModeOf(gm), gm.play, gm.end, gm.win,
             current.Services.Settings.GetInt("coins"),
-            gm.GUI?.levelTxt?.Text ?? "") { Skins = SkinsWorn(current) };
+            gm.GUI?.levelTxt?.Text ?? "") { Skins = SkinsWorn(current, worn) };
     }
 
     /// <summary>What the player's student wears now (the shop can change it in the menu); the store's
     /// worn skins when no student is in the level.</summary>
-    private static (string Student, string Ball) SkinsWorn(Scene current)
+    private static (string Student, string Ball) SkinsWorn(Scene current, WornSkins? worn)
     {
-        (StudentSkin student, BallSkin ball) = current.FindObjectOfType<WornSkins>() is { } worn
+        (StudentSkin student, BallSkin ball) = worn is { IsDestroyed: false }
             ? (worn.Student, worn.Ball)
             : SkinCatalogue.WornIn(current.Services.Settings);
         return (student.Id, ball.Id);
