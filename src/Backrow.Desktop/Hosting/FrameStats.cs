@@ -1,13 +1,64 @@
 namespace Backrow.Desktop.Hosting;
 
-/// <summary>Frame durations over a run, for --bench.</summary>
+/// <summary>Frame durations over a run, with the garbage collections and allocations between the
+/// first and the last frame, for --bench.</summary>
 public sealed class FrameStats
 {
-    private readonly List<double> milliseconds = new();
+    // Room for a long bench run up front: growing the list would be garbage the run itself makes.
+    private readonly List<double> milliseconds = new(4096);
+    private readonly int[] collectionsAtStart = new int[3];
+    private readonly int[] collections = new int[3];
+    private int gen0AtLoads, loads, lastLevelsLoaded, loadFramesLeft;
+    private readonly long allocatedAtStart;
+    private readonly TimeSpan cpuAtStart;
+    private long allocated;
+    private TimeSpan cpu;
+
+    /// <summary>Create right before the first frame: collections and allocations count from here.</summary>
+    public FrameStats()
+    {
+        for (int g = 0; g < 3; g++) collectionsAtStart[g] = GC.CollectionCount(g);
+        allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
+        cpuAtStart = Environment.CpuUsage.TotalTime;
+    }
 
     public int Count => milliseconds.Count;
 
-    public void Add(double frameMilliseconds) => milliseconds.Add(frameMilliseconds);
+    /// <param name="levelsLoaded">Levels loaded so far in the run: a frame that loads one builds a whole
+    /// scene, and its collections (and those of the new level's first frame) are told apart from those of play.</param>
+    public void Add(double frameMilliseconds, int levelsLoaded = 0)
+    {
+        milliseconds.Add(frameMilliseconds);
+        int gen0Before = collections[0];
+        for (int g = 0; g < 3; g++) collections[g] = GC.CollectionCount(g) - collectionsAtStart[g];
+        if (levelsLoaded != lastLevelsLoaded)
+        {
+            loads++;
+            lastLevelsLoaded = levelsLoaded;
+            // The frame that builds the next scene, and the next one, whose start steps set it going.
+            loadFramesLeft = 2;
+        }
+        if (loadFramesLeft > 0)
+        {
+            loadFramesLeft--;
+            gen0AtLoads += collections[0] - gen0Before;
+        }
+        allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart;
+        cpu = Environment.CpuUsage.TotalTime - cpuAtStart;
+    }
+
+    /// <summary>Processor time of the whole process (every thread, GL's own included) per frame, in ms:
+    /// the work a frame costs, which other programs on a busy machine stretch less than its duration.</summary>
+    public double CpuPerFrame => Count == 0 ? 0 : cpu.TotalMilliseconds / Count;
+
+    /// <summary>Collections of generation 0, 1 or 2 up to the last frame added.</summary>
+    public int Collections(int generation) => collections[generation];
+
+    /// <summary>Generation-0 collections in frames that did not load a level nor start one.</summary>
+    public int Gen0InPlay => collections[0] - gen0AtLoads;
+
+    /// <summary>Bytes the frame loop's thread allocated up to the last frame added.</summary>
+    public long AllocatedBytes => allocated;
 
     /// <summary>The value below which the given share of frames lie (nearest rank), in ms.</summary>
     public double Percentile(double share)
@@ -17,6 +68,8 @@ public sealed class FrameStats
         int rank = (int)Math.Ceiling(share * sorted.Length) - 1;
         return sorted[Math.Clamp(rank, 0, sorted.Length - 1)];
     }
+
+    public double Median => Percentile(0.5);
 
     public double Max => milliseconds.Count == 0 ? 0 : milliseconds.Max();
 
@@ -31,5 +84,8 @@ public sealed class FrameStats
     }
 
     public string Summary() => string.Create(System.Globalization.CultureInfo.InvariantCulture,
-        $"frames {Count}  median {Percentile(0.5):F2} ms  p95 {Percentile(0.95):F2} ms  max {Max:F2} ms  fps {Fps:F1}");
+        $"frames {Count}  median {Percentile(0.5):F2} ms  p95 {Percentile(0.95):F2} ms  max {Max:F2} ms  fps {Fps:F1}  cpu {CpuPerFrame:F2} ms per frame");
+
+    public string CollectionsSummary() => string.Create(System.Globalization.CultureInfo.InvariantCulture,
+        $"collections gen0 {collections[0]}  gen1 {collections[1]}  gen2 {collections[2]}  (gen0 {Gen0InPlay} outside the {loads} level loads and first frames)  allocated {allocated / 1024.0:F1} KB ({(Count == 0 ? 0 : allocated / Count)} B per frame)");
 }

@@ -113,6 +113,10 @@ public sealed class WindowHost
     private int RunStarted(bool paced, DesktopHaptics haptics, SceneRenderer renderer, SessionStart.Started begun)
     {
         var (services, tape, session, audio, _) = begun;
+        // A level's build leaves a nursery full of its garbage; collected at the load, it is not
+        // collected a few seconds into play, where the pause would show.
+        GC.Collect();
+        session.Runtime.SceneLoaded += static _ => GC.Collect();
         bool focusSeen = false;
 
         IAutoplayer? bot = options.Autoplay ? Autoplay.Create(hooks, services.Log) : null;
@@ -157,19 +161,13 @@ public sealed class WindowHost
             if (last && options.ScreenshotPath != null) Screenshot.Save(options.ScreenshotPath);
             Raylib.EndDrawing();
 
-            stats.Add((clock.ElapsedTicks - started) * 1000.0 / Stopwatch.Frequency);
+            stats.Add((clock.ElapsedTicks - started) * 1000.0 / Stopwatch.Frequency, session.LevelsPlayed);
             if (last) break;
             if (options.Levels is { } levels && session.LevelsPlayed >= levels) break;
         }
 
         bool saved = tape.Save(log);
-        if (options.Bench)
-        {
-            Console.WriteLine(stats.Summary());
-            var (calls, instanced, triangles) = renderer.LastFrameCounts;
-            Console.WriteLine($"last frame: {calls} mesh draw calls ({instanced} copies instanced), {triangles} triangles, {renderer.MeshCount} meshes and {renderer.TextureCount} textures on the GPU");
-            Console.WriteLine("heaviest meshes: " + string.Join(", ", renderer.HeaviestMeshes(5).Select(m => $"{m.Mesh} {m.Triangles} triangles in {m.Copies} copies")));
-        }
+        if (options.Bench) BenchReport.Print(Console.Out, stats, renderer, session.Scene);
         return saved ? 0 : 1;
     }
 

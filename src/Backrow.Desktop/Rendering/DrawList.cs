@@ -6,8 +6,14 @@ using Backrow.Engine.Rendering;
 
 namespace Backrow.Desktop.Rendering;
 
-/// <summary>One mesh to draw: what, with which material, where, and how far from the camera.</summary>
-public readonly record struct DrawItem(MeshRenderer Renderer, Mesh Mesh, Material Material, Matrix4x4 World, float DistanceSquared);
+/// <summary>One mesh to draw: what, with which material, where, and how far from the camera. Its sort
+/// keys are taken once, when it is gathered, not in every comparison.</summary>
+public readonly record struct DrawItem(MeshRenderer Renderer, Mesh Mesh, Material Material, Matrix4x4 World, float DistanceSquared)
+{
+    public BatchKey Look { get; } = BatchKey.Of(Material);
+    internal int MeshOrder { get; } = RuntimeHelpers.GetHashCode(Mesh);
+    internal int MaterialOrder { get; } = RuntimeHelpers.GetHashCode(Material);
+}
 
 /// <summary>What of a material, besides its colour, decides how a mesh is drawn.</summary>
 public readonly record struct BatchKey(int Texture, ShadingMode Shading, bool DoubleSided, Color Emission) : IComparable<BatchKey>
@@ -17,28 +23,34 @@ public readonly record struct BatchKey(int Texture, ShadingMode Shading, bool Do
 
     public int CompareTo(BatchKey other)
     {
+        // Enums compared as numbers: Enum.CompareTo boxes, and the sort runs every frame.
         int c = Texture.CompareTo(other.Texture);
-        if (c == 0) c = Shading.CompareTo(other.Shading);
+        if (c == 0) c = ((int)Shading).CompareTo((int)other.Shading);
         if (c == 0) c = DoubleSided.CompareTo(other.DoubleSided);
-        if (c == 0) c = Emission.GetHashCode().CompareTo(other.Emission.GetHashCode());
+        if (c == 0) c = Emission.R.CompareTo(other.Emission.R);
+        if (c == 0) c = Emission.G.CompareTo(other.Emission.G);
+        if (c == 0) c = Emission.B.CompareTo(other.Emission.B);
+        if (c == 0) c = Emission.A.CompareTo(other.Emission.A);
         return c;
     }
 }
 
 /// <summary>
 /// What a frame draws, gathered in one walk over the scene's active objects: opaque meshes grouped by
-/// mesh and look, then transparent ones back to front, then the 3-D text labels.
+/// mesh and look, then transparent ones back to front, then the 3-D text labels. Its lists are kept
+/// from frame to frame, so gathering and sorting allocate nothing once they have grown.
 /// </summary>
 public sealed class DrawList
 {
-    private readonly List<Component> scratch = new();
+    // Sized for a busy level from the start, so growing them is not garbage in the middle of play.
+    private readonly List<Component> scratch = new(4096);
 
-    public List<DrawItem> Opaque { get; } = new();
+    public List<DrawItem> Opaque { get; } = new(1024);
 
     /// <summary>Farthest first.</summary>
-    public List<DrawItem> Transparent { get; } = new();
+    public List<DrawItem> Transparent { get; } = new(128);
 
-    public List<TextLabel3D> Labels { get; } = new();
+    public List<TextLabel3D> Labels { get; } = new(64);
 
     /// <summary>Meshes left out last frame because their bounds lay outside the view.</summary>
     public int Culled { get; private set; }
@@ -55,7 +67,8 @@ public sealed class DrawList
         Transparent.Clear();
         Labels.Clear();
         scratch.Clear();
-        foreach (GameObject root in scene.Roots) Gather(root);
+        IReadOnlyList<GameObject> roots = scene.Roots;
+        for (int i = 0; i < roots.Count; i++) Gather(roots[i]);
 
         foreach (Component c in scratch)
         {
@@ -73,8 +86,9 @@ public sealed class DrawList
                         break;
                     }
                     float distanceSquared = Vector3.DistanceSquared(centre, cameraPosition);
+                    // Sized at the copy's nearest point: its near side shows largest.
                     Mesh drawn = pixelsPerUnitAtUnitDistance > 0f
-                        ? MeshLod.Pick(mesh, radius * pixelsPerUnitAtUnitDistance / MathF.Max(1e-3f, MathF.Sqrt(distanceSquared)))
+                        ? MeshLod.Pick(mesh, world, pixelsPerUnitAtUnitDistance / MathF.Max(1e-3f, MathF.Sqrt(distanceSquared) - radius))
                         : mesh;
                     var item = new DrawItem(r, drawn, r.Material, world, distanceSquared);
                     (r.Material.Transparent ? Transparent : Opaque).Add(item);
@@ -89,10 +103,10 @@ public sealed class DrawList
         // draws such a run at once, with a colour per copy.
         Opaque.Sort(static (a, b) =>
         {
-            int byMesh = RuntimeHelpers.GetHashCode(a.Mesh).CompareTo(RuntimeHelpers.GetHashCode(b.Mesh));
+            int byMesh = a.MeshOrder.CompareTo(b.MeshOrder);
             if (byMesh != 0) return byMesh;
-            int byLook = BatchKey.Of(a.Material).CompareTo(BatchKey.Of(b.Material));
-            return byLook != 0 ? byLook : RuntimeHelpers.GetHashCode(a.Material).CompareTo(RuntimeHelpers.GetHashCode(b.Material));
+            int byLook = a.Look.CompareTo(b.Look);
+            return byLook != 0 ? byLook : a.MaterialOrder.CompareTo(b.MaterialOrder);
         });
     }
 
@@ -101,9 +115,8 @@ public sealed class DrawList
     public int RunLength(int start)
     {
         DrawItem first = Opaque[start];
-        BatchKey key = BatchKey.Of(first.Material);
         int end = start + 1;
-        while (end < Opaque.Count && ReferenceEquals(Opaque[end].Mesh, first.Mesh) && BatchKey.Of(Opaque[end].Material).Equals(key)) end++;
+        while (end < Opaque.Count && ReferenceEquals(Opaque[end].Mesh, first.Mesh) && Opaque[end].Look.Equals(first.Look)) end++;
         return end - start;
     }
 
@@ -121,9 +134,6 @@ public sealed class DrawList
             : MathF.Sqrt(xx + yy + zz);
     }
 
-    private void Gather(GameObject root)
-    {
-        // One list for the whole walk; active objects only, children after parents.
-        scratch.AddRange(root.GetComponentsInChildren<Component>());
-    }
+    // One list for the whole walk, kept between frames; active objects only, children after parents.
+    private void Gather(GameObject root) => root.GetComponentsInChildren(scratch);
 }

@@ -20,6 +20,8 @@ public sealed unsafe class GpuMeshCache : IDisposable
     }
 
     private readonly Dictionary<EngineMesh, Entry> entries = new(ReferenceEqualityComparer.Instance);
+    private readonly Stack<Entry> free = new(256);
+    private readonly List<EngineMesh> stale = new(256);
     private long frame;
 
     public int Count => entries.Count;
@@ -31,14 +33,19 @@ public sealed unsafe class GpuMeshCache : IDisposable
         {
             if (entry.Version != mesh.Version)
             {
-                Unload(entry);
-                entry.Parts = Upload(mesh);
+                // Meshes rebuilt every frame (the vision cone) go up again in the same parts array.
+                foreach (Raylib_cs.Mesh part in entry.Parts) Raylib.UnloadMesh(part);
+                entry.Parts = Upload(mesh, entry.Parts);
                 entry.Version = mesh.Version;
             }
         }
         else
         {
-            entry = new Entry { Parts = Upload(mesh), Version = mesh.Version };
+            // Game code may hand over a new mesh every frame (a cone that opens): released entries
+            // are taken again, so that costs no garbage either.
+            entry = free.Count > 0 ? free.Pop() : new Entry { Parts = [] };
+            entry.Parts = Upload(mesh, entry.Parts);
+            entry.Version = mesh.Version;
             entries[mesh] = entry;
         }
         entry.LastUsedFrame = frame;
@@ -50,15 +57,17 @@ public sealed unsafe class GpuMeshCache : IDisposable
     {
         frame++;
         if (frame % 60 != 0) return;
-        List<EngineMesh>? stale = null;
+        stale.Clear();
         foreach (var (mesh, entry) in entries)
-            if (frame - entry.LastUsedFrame > UnusedFramesBeforeRelease) (stale ??= new()).Add(mesh);
-        if (stale == null) return;
+            if (frame - entry.LastUsedFrame > UnusedFramesBeforeRelease) stale.Add(mesh);
         foreach (EngineMesh mesh in stale)
         {
-            Unload(entries[mesh]);
+            Entry entry = entries[mesh];
+            foreach (Raylib_cs.Mesh part in entry.Parts) Raylib.UnloadMesh(part);
             entries.Remove(mesh);
+            free.Push(entry);
         }
+        stale.Clear();
     }
 
     public void Dispose()
@@ -67,27 +76,45 @@ public sealed unsafe class GpuMeshCache : IDisposable
         entries.Clear();
     }
 
-    private static Raylib_cs.Mesh[] Upload(EngineMesh mesh)
+    private static Raylib_cs.Mesh[] Upload(EngineMesh mesh, Raylib_cs.Mesh[]? reuse)
     {
+        if (mesh.Vertices.Length <= MeshChunker.MaxVertices)
+        {
+            // One part, indexed straight from the mesh's own arrays: nothing to allocate on the way.
+            Raylib_cs.Mesh[] single = reuse is { Length: 1 } ? reuse : new Raylib_cs.Mesh[1];
+            int[] tris = mesh.Triangles;
+            Raylib_cs.Mesh gpu = Allocate(mesh.Vertices, mesh.Normals, mesh.Uvs, tris.Length);
+            for (int i = 0; i < tris.Length; i++) gpu.Indices[i] = (ushort)tris[i];
+            Raylib.UploadMesh(ref gpu, false);
+            single[0] = gpu;
+            return single;
+        }
         List<MeshChunk> chunks = MeshChunker.Split(mesh);
         var parts = new Raylib_cs.Mesh[chunks.Count];
         for (int c = 0; c < chunks.Count; c++)
         {
             MeshChunk chunk = chunks[c];
-            var gpu = new Raylib_cs.Mesh(chunk.Vertices.Length, chunk.Indices.Length / 3);
-            gpu.AllocVertices();
-            gpu.AllocNormals();
-            gpu.AllocTexCoords();
-            gpu.AllocIndices();
-            MemoryMarshalCopy(chunk.Vertices, gpu.Vertices);
-            MemoryMarshalCopy(chunk.Normals, gpu.Normals);
-            MemoryMarshalCopy(chunk.Uvs, gpu.TexCoords);
+            Raylib_cs.Mesh gpu = Allocate(chunk.Vertices, chunk.Normals, chunk.Uvs, chunk.Indices.Length);
             fixed (ushort* src = chunk.Indices)
                 Buffer.MemoryCopy(src, gpu.Indices, chunk.Indices.Length * sizeof(ushort), chunk.Indices.Length * sizeof(ushort));
             Raylib.UploadMesh(ref gpu, false);
             parts[c] = gpu;
         }
         return parts;
+    }
+
+    /// <summary>A Raylib mesh in native memory with the vertices copied in and room for the indices.</summary>
+    private static Raylib_cs.Mesh Allocate(System.Numerics.Vector3[] vertices, System.Numerics.Vector3[] normals, System.Numerics.Vector2[] uvs, int indexCount)
+    {
+        var gpu = new Raylib_cs.Mesh(vertices.Length, indexCount / 3);
+        gpu.AllocVertices();
+        gpu.AllocNormals();
+        gpu.AllocTexCoords();
+        gpu.AllocIndices();
+        MemoryMarshalCopy(vertices, gpu.Vertices);
+        MemoryMarshalCopy(normals, gpu.Normals);
+        MemoryMarshalCopy(uvs, gpu.TexCoords);
+        return gpu;
     }
 
     private static void MemoryMarshalCopy<T>(T[] source, float* destination) where T : unmanaged

@@ -20,6 +20,8 @@ public sealed unsafe class GpuTextureCache : IDisposable
     }
 
     private readonly Dictionary<EngineTexture, Entry> entries = new(ReferenceEqualityComparer.Instance);
+    private readonly Stack<Entry> free = new(64);
+    private readonly List<EngineTexture> stale = new(64);
     private Color32[] scratch = [];
     private long frame;
 
@@ -32,7 +34,10 @@ public sealed unsafe class GpuTextureCache : IDisposable
     {
         if (!entries.TryGetValue(texture, out Entry? entry))
         {
-            entry = new Entry { Texture = UploadWhole(texture), Smooth = !texture.Smooth };
+            // Released entries are taken again: textures made during play cost no garbage here.
+            entry = free.Count > 0 ? free.Pop() : new Entry();
+            entry.Texture = UploadWhole(texture);
+            entry.Smooth = !texture.Smooth;
             entries[texture] = entry;
             texture.ClearDirty();
         }
@@ -54,16 +59,18 @@ public sealed unsafe class GpuTextureCache : IDisposable
     {
         frame++;
         if (frame % 60 != 0) return;
-        List<EngineTexture>? stale = null;
+        stale.Clear();
         foreach (var (texture, entry) in entries)
-            if (frame - entry.LastUsedFrame > UnusedFramesBeforeRelease) (stale ??= new()).Add(texture);
-        if (stale == null) return;
+            if (frame - entry.LastUsedFrame > UnusedFramesBeforeRelease) stale.Add(texture);
         foreach (EngineTexture texture in stale)
         {
-            Raylib.UnloadTexture(entries[texture].Texture);
+            Entry entry = entries[texture];
+            Raylib.UnloadTexture(entry.Texture);
             // Should it be drawn again, it goes up whole as a new entry.
             entries.Remove(texture);
+            free.Push(entry);
         }
+        stale.Clear();
     }
 
     public void Dispose()

@@ -50,6 +50,17 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>GPU draw calls of meshes and triangles sent in the last frame (for --bench).</summary>
     public (int DrawCalls, int Instanced, long Triangles) LastFrameCounts { get; private set; }
 
+    /// <summary>Frames drawn, and the draw calls and triangles of all of them together.</summary>
+    public (long Frames, long DrawCalls, long Triangles) Totals { get; private set; }
+
+    /// <summary>Frames drawn before <see cref="AllocatedAfterWarmUp"/> starts counting: the first uploads,
+    /// layouts and list growth.</summary>
+    public const int WarmUpFrames = 60;
+
+    /// <summary>Bytes this thread allocated inside <see cref="Draw"/> after the warm-up (gather, sort,
+    /// meshes, interface), and the number of frames in which it allocated anything.</summary>
+    public (long Bytes, int Frames) AllocatedAfterWarmUp { get; private set; }
+
 
     /// <summary>The view and projection of the last frame drawn, row-vector.</summary>
     public Matrix4x4 View { get; private set; } = Matrix4x4.Identity;
@@ -59,11 +70,23 @@ public sealed class SceneRenderer : IDisposable
     /// moves the drawn view only (camera-local units), never the scene's camera.</summary>
     public void Draw(Scene scene, int width, int height, Vector3 viewShake = default)
     {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        DrawFrame(scene, width, height, viewShake);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        var (frames, calls, tris) = Totals;
+        Totals = (frames + 1, calls + LastFrameCounts.DrawCalls, tris + LastFrameCounts.Triangles);
+        if (frames >= WarmUpFrames && bytes > 0)
+            AllocatedAfterWarmUp = (AllocatedAfterWarmUp.Bytes + bytes, AllocatedAfterWarmUp.Frames + 1);
+    }
+
+    private void DrawFrame(Scene scene, int width, int height, Vector3 viewShake)
+    {
         EngineCamera? camera = scene.MainCamera;
         if (camera == null)
         {
             Raylib.ClearBackground(Raylib_cs.Color.Black);
             ui.DrawScreen(scene, width, height);
+            LastFrameCounts = default;
             return;
         }
         Raylib.ClearBackground(ColorConvert.ToRaylib(camera.BackgroundColor with { A = 1f }));
@@ -113,7 +136,7 @@ public sealed class SceneRenderer : IDisposable
         textures.EndFrame();
     }
 
-    private readonly List<(int Start, int Length, float Nearest)> runs = new();
+    private readonly List<(int Start, int Length, float Nearest)> runs = new(256);
 
     /// <summary>Runs of copies nearest first, so the depth test spares the pixels of what they hide
     /// (the software rasteriser pays for every shaded pixel).</summary>

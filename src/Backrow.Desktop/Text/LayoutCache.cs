@@ -16,11 +16,16 @@ public sealed class LayoutCache(IGlyphSource font)
     /// <param name="owner">The label.</param>
     /// <param name="source">What the layout is made from; a different instance means new text
     /// (a screen label's parsed lines, a 3-D label's string).</param>
-    public TextBlock Get(object owner, object source, Func<IReadOnlyList<TextLine>> parse, TextAlign align, float spacing)
+    public TextBlock Get(object owner, object source, Func<IReadOnlyList<TextLine>> parse, TextAlign align, float spacing) =>
+        Get(owner, source, parse, static p => p(), align, spacing);
+
+    /// <summary>As above with the parse's input passed in, so a static lambda serves and a cache hit
+    /// allocates nothing.</summary>
+    public TextBlock Get<TState>(object owner, object source, TState state, Func<TState, IReadOnlyList<TextLine>> parse, TextAlign align, float spacing)
     {
         if (entries.TryGetValue(owner, out Entry? e) && ReferenceEquals(e.Source, source) && e.Align == align && e.Spacing == spacing)
             return e.Block;
-        TextBlock block = TextLayout.Layout(font, parse(), align, spacing);
+        TextBlock block = TextLayout.Layout(font, parse(state), align, spacing);
         entries.AddOrUpdate(owner, new Entry(source, align, spacing, block));
         return block;
     }

@@ -21,7 +21,7 @@ public static partial class UiGeometry
             _ => TextAlign.Center,
         };
         IReadOnlyList<TextLine> lines = label.Lines;
-        TextBlock block = cache?.Get(label, lines, () => lines, align, label.LineSpacing)
+        TextBlock block = cache?.Get(label, lines, lines, static l => l, align, label.LineSpacing)
             ?? TextLayout.Layout(font, lines, align, label.LineSpacing);
         float k = TextFit.Scale(block.Width, block.Height, rect.Width, rect.Height);
         float width = block.Width * k, height = block.Height * k;
@@ -58,8 +58,10 @@ public static partial class UiGeometry
     private static void Glyphs(UiMesh mesh, IGlyphSource font, TextBlock block, Vector2 topLeft, float scale, Color32 c)
     {
         Vector2 atlas = font.AtlasSize;
-        foreach (PlacedGlyph g in block.Glyphs)
+        IReadOnlyList<PlacedGlyph> glyphs = block.Glyphs;
+        for (int i = 0; i < glyphs.Count; i++)
         {
+            PlacedGlyph g = glyphs[i];
             float x0 = topLeft.X + g.Position.X * scale, x1 = x0 + g.Size.X * scale;
             float y0 = topLeft.Y - g.Position.Y * scale, y1 = y0 - g.Size.Y * scale;
             // The atlas image is stored top row first, so a glyph's top edge is its smaller v.

@@ -95,12 +95,12 @@ public static partial class UiGeometry
         UiRect r = m.Rect;
         float kx = b.X + b.Z > r.Width ? r.Width / (b.X + b.Z) : 1f;
         float ky = b.Y + b.W > r.Height ? r.Height / (b.Y + b.W) : 1f;
-        float[] xs = [r.X, r.X + b.X * kx, r.XMax - b.Z * kx, r.XMax];
-        float[] ys = [r.Y, r.Y + b.Y * ky, r.YMax - b.W * ky, r.YMax];
+        ReadOnlySpan<float> xs = stackalloc float[] { r.X, r.X + b.X * kx, r.XMax - b.Z * kx, r.XMax };
+        ReadOnlySpan<float> ys = stackalloc float[] { r.Y, r.Y + b.Y * ky, r.YMax - b.W * ky, r.YMax };
         float tw = sprite.Texture.Width, th = sprite.Texture.Height;
         UiRect s = sprite.Rect;
-        float[] us = [s.X / tw, (s.X + b.X) / tw, (s.XMax - b.Z) / tw, s.XMax / tw];
-        float[] vs = [s.Y / th, (s.Y + b.Y) / th, (s.YMax - b.W) / th, s.YMax / th];
+        ReadOnlySpan<float> us = stackalloc float[] { s.X / tw, (s.X + b.X) / tw, (s.XMax - b.Z) / tw, s.XMax / tw };
+        ReadOnlySpan<float> vs = stackalloc float[] { s.Y / th, (s.Y + b.Y) / th, (s.YMax - b.W) / th, s.YMax / th };
         for (int j = 0; j < 3; j++)
             for (int i = 0; i < 3; i++)
             {
@@ -117,15 +117,18 @@ public static partial class UiGeometry
     {
         UiRect r = m.Rect;
         float rad = MathF.Min(radius, MathF.Min(r.Width, r.Height) * 0.5f);
-        Vector2[] centres = [new(r.XMax - rad, r.Y + rad), new(r.XMax - rad, r.YMax - rad), new(r.X + rad, r.YMax - rad), new(r.X + rad, r.Y + rad)];
-        float[] startAngles = [-90f, 0f, 90f, 180f];
-        var ring = new List<Vector2>(4 * (CornerSegments + 1));
+        Span<Vector2> ring = stackalloc Vector2[4 * (CornerSegments + 1)];
+        int n = 0;
+        // Corners counterclockwise from the lower right, each a quarter turn on from the last.
         for (int k = 0; k < 4; k++)
+        {
+            var centre = new Vector2(k is 0 or 1 ? r.XMax - rad : r.X + rad, k is 1 or 2 ? r.YMax - rad : r.Y + rad);
             for (int s = 0; s <= CornerSegments; s++)
             {
-                float a = (startAngles[k] + 90f * s / CornerSegments) * Mathf.Deg2Rad;
-                ring.Add(centres[k] + new Vector2(MathF.Cos(a), MathF.Sin(a)) * rad);
+                float a = (-90f + 90f * k + 90f * s / CornerSegments) * Mathf.Deg2Rad;
+                ring[n++] = centre + new Vector2(MathF.Cos(a), MathF.Sin(a)) * rad;
             }
+        }
         Fan(mesh, m, r.Center, ring, closed: true, c);
     }
 
@@ -139,21 +142,24 @@ public static partial class UiGeometry
 
         // The rectangle's outline is straight between its corners, so the sweep's ends and the corners
         // it passes are all the points the fan needs.
-        var angles = new List<float> { 0f };
+        Span<float> angles = stackalloc float[6];
+        int count = 0;
+        angles[count++] = 0f;
         Vector2 half = r.Size * 0.5f;
-        foreach (Vector2 corner in new[] { half, new Vector2(-half.X, half.Y), -half, new Vector2(half.X, -half.Y) })
+        ReadOnlySpan<Vector2> corners = stackalloc Vector2[] { half, new Vector2(-half.X, half.Y), -half, new Vector2(half.X, -half.Y) };
+        foreach (Vector2 corner in corners)
         {
             float a = MathF.Atan2(corner.Y, corner.X) * Mathf.Rad2Deg;
             float along = clockwise ? Wrap(start - a) : Wrap(a - start);
-            if (along > 0 && along < MathF.Abs(sweep)) angles.Add(along);
+            if (along > 0 && along < MathF.Abs(sweep)) angles[count++] = along;
         }
-        angles.Add(MathF.Abs(sweep));
-        angles.Sort();
-        var points = new List<Vector2>(angles.Count);
-        foreach (float along in angles)
+        angles[count++] = MathF.Abs(sweep);
+        angles[..count].Sort();
+        Span<Vector2> points = stackalloc Vector2[count];
+        for (int i = 0; i < count; i++)
         {
-            float a = (start + (clockwise ? -along : along)) * Mathf.Deg2Rad;
-            points.Add(centre + ToEdge(new Vector2(MathF.Cos(a), MathF.Sin(a)), half));
+            float a = (start + (clockwise ? -angles[i] : angles[i])) * Mathf.Deg2Rad;
+            points[i] = centre + ToEdge(new Vector2(MathF.Cos(a), MathF.Sin(a)), half);
         }
         Fan(mesh, m, centre, points, closed: false, c);
     }
@@ -172,11 +178,11 @@ public static partial class UiGeometry
         return dir * MathF.Min(tx, ty);
     }
 
-    private static void Fan(UiMesh mesh, in Mapped m, Vector2 centre, List<Vector2> ring, bool closed, Color32 c)
+    private static void Fan(UiMesh mesh, in Mapped m, Vector2 centre, ReadOnlySpan<Vector2> ring, bool closed, Color32 c)
     {
         UiVertex hub = V(m, centre, c);
-        int n = closed ? ring.Count : ring.Count - 1;
+        int n = closed ? ring.Length : ring.Length - 1;
         for (int i = 0; i < n; i++)
-            mesh.Triangle(hub, V(m, ring[i], c), V(m, ring[(i + 1) % ring.Count], c));
+            mesh.Triangle(hub, V(m, ring[i], c), V(m, ring[(i + 1) % ring.Length], c));
     }
 }

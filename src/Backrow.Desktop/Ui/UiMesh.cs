@@ -28,8 +28,8 @@ public readonly record struct UiBatch(UiTexture Kind, EngineTexture? Texture, in
 /// </summary>
 public sealed class UiMesh
 {
-    public List<UiVertex> Vertices { get; } = new();
-    public List<UiBatch> Batches { get; } = new();
+    public List<UiVertex> Vertices { get; } = new(8192);
+    public List<UiBatch> Batches { get; } = new(64);
 
     public void Clear()
     {

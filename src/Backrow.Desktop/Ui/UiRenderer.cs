@@ -25,7 +25,8 @@ public sealed class UiRenderer(FontAtlas font, GpuTextureCache textures)
     private const int ChunkVertices = 3 * 2000;
 
     private readonly UiMesh mesh = new();
-    private readonly List<Graphic> graphics = new();
+    private readonly List<Graphic> graphics = new(256);
+    private readonly List<(WorldCanvas Canvas, float Distance)> worldRoots = new(64);
     private readonly LayoutCache layouts = new(font);
 
     /// <summary>Fills the mesh with one root's graphics in drawing order, in canvas units.</summary>
@@ -56,12 +57,15 @@ public sealed class UiRenderer(FontAtlas font, GpuTextureCache textures)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
-        foreach (Canvas canvas in scene.Ui.Canvases)
+        IReadOnlyList<Canvas> canvases = scene.Ui.Canvases;
+        for (int i = 0; i < canvases.Count; i++)
         {
+            Canvas canvas = canvases[i];
             if (!canvas.IsActiveAndEnabled) continue;
             float k = canvas.ScaleFactor;
             BuildRoot(mesh, font, scene, canvas, graphics, layouts);
-            Emit(p => new Vector3(p.X * k, height - p.Y * k, 0f));
+            // Canvas units up from the lower left to pixels down from the top.
+            Emit(new Matrix4x4(k, 0, 0, 0, 0, -k, 0, 0, 0, 0, 1, 0, 0, height, 0, 1));
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
@@ -70,9 +74,11 @@ public sealed class UiRenderer(FontAtlas font, GpuTextureCache textures)
     /// <summary>World canvases, back to front, facing the camera. Call inside the scene's 3-D pass.</summary>
     public void DrawWorld(Scene scene, Vector3 cameraPosition, Quaternion cameraRotation)
     {
-        var roots = new List<(WorldCanvas Canvas, float Distance)>();
-        foreach (WorldCanvas wc in scene.Ui.WorldCanvases)
-            if (wc.IsActiveAndEnabled) roots.Add((wc, Vector3.DistanceSquared(wc.Transform.Position, cameraPosition)));
+        List<(WorldCanvas Canvas, float Distance)> roots = worldRoots;
+        roots.Clear();
+        IReadOnlyList<WorldCanvas> all = scene.Ui.WorldCanvases;
+        for (int i = 0; i < all.Count; i++)
+            if (all[i].IsActiveAndEnabled) roots.Add((all[i], Vector3.DistanceSquared(all[i].Transform.Position, cameraPosition)));
         if (roots.Count == 0) return;
         roots.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
 
@@ -81,8 +87,9 @@ public sealed class UiRenderer(FontAtlas font, GpuTextureCache textures)
         {
             Matrix4x4 world = Billboard(wc.Transform, cameraRotation);
             BuildRoot(mesh, font, scene, wc, graphics, layouts);
-            Emit(p => Vector3.Transform(wc.CanvasToLocal(p), world));
+            Emit(AffineOf(wc.CanvasToLocal(Vector2.Zero), wc.CanvasToLocal(Vector2.UnitX), wc.CanvasToLocal(Vector2.UnitY)) * world);
         }
+        roots.Clear();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
     }
@@ -91,14 +98,21 @@ public sealed class UiRenderer(FontAtlas font, GpuTextureCache textures)
     public void DrawLabel(TextLabel3D label, float baseSize, float lineSpacing)
     {
         string text = label.Text;
-        TextBlock block = layouts.Get(label, text, () => RichText.Parse(text, baseSize), TextAlign.Center, lineSpacing);
+        TextBlock block = layouts.Get(label, text, (text, baseSize), static s => RichText.Parse(s.text, s.baseSize), TextAlign.Center, lineSpacing);
         mesh.Clear();
         float k = LabelFit(label, block, baseSize);
         UiGeometry.AddBlock(mesh, font, block, new Vector2(-block.Width * 0.5f, block.Height * 0.5f) * k,
             label.Color, label.OutlineColor, baseSize * 0.04f * k, k);
         float unitsPerSize = label.LineHeight / baseSize;
         Matrix4x4 world = label.Transform.LocalToWorldMatrix;
-        Emit(p => Vector3.Transform(new Vector3(p.X * unitsPerSize, p.Y * unitsPerSize, 0f), world));
+        Emit(Matrix4x4.CreateScale(unitsPerSize, unitsPerSize, 1f) * world);
+    }
+
+    /// <summary>The affine map of the canvas plane that takes (0, 0), (1, 0) and (0, 1) to the given points.</summary>
+    public static Matrix4x4 AffineOf(Vector3 origin, Vector3 atUnitX, Vector3 atUnitY)
+    {
+        Vector3 x = atUnitX - origin, y = atUnitY - origin;
+        return new Matrix4x4(x.X, x.Y, x.Z, 0, y.X, y.Y, y.Z, 0, 0, 0, 1, 0, origin.X, origin.Y, origin.Z, 1);
     }
 
     /// <summary>The factor that keeps a 3-D label's laid-out block (at <paramref name="baseSize"/>) inside its box.</summary>
@@ -115,7 +129,8 @@ public sealed class UiRenderer(FontAtlas font, GpuTextureCache textures)
     private static Vector2 PressedCentre(Button button) =>
         button.GetComponent<RectTransform>() is { } r ? r.GetCanvasRect().Center : button.GetComponentInChildren<Graphic>()?.GetCanvasRect().Center ?? Vector2.Zero;
 
-    private void Emit(Func<Vector2, Vector3> map)
+    /// <summary>Sends the mesh to rlgl, each canvas point placed by <paramref name="map"/> (row-vector, z = 0).</summary>
+    private void Emit(in Matrix4x4 map)
     {
         foreach (UiBatch batch in mesh.Batches)
         {
@@ -146,9 +161,9 @@ public sealed class UiRenderer(FontAtlas font, GpuTextureCache textures)
         Rlgl.SetTexture(0);
     }
 
-    private static void Put(in UiVertex v, Func<Vector2, Vector3> map)
+    private static void Put(in UiVertex v, in Matrix4x4 map)
     {
-        Vector3 p = map(v.Position);
+        Vector3 p = Vector3.Transform(new Vector3(v.Position, 0f), map);
         Rlgl.Color4ub(v.Color.R, v.Color.G, v.Color.B, v.Color.A);
         Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
         Rlgl.Vertex3f(p.X, p.Y, p.Z);

@@ -26,5 +26,18 @@ public class VisionConeTests
         fx.Host.Step();
         Assert.Equal(VisionCone.ReachAtDistanceOne, cone.Mesh!.Bounds.Max.Z, 2);
         Assert.Equal(VisionCone.ReachAtDistanceOne * MathF.Sin(20f * MathF.PI / 180f), cone.Mesh.Bounds.Max.X, 2);
+
+        // Opening further reshapes the same mesh (no new one per frame) and marks it for upload.
+        Mesh first = cone.Mesh;
+        int version = first.Version;
+        cone.Material.SetFloat("_Angle", 35f);
+        fx.Host.Step();
+        Assert.Same(first, cone.Mesh);
+        Assert.True(first.Version > version);
+        Assert.Equal(VisionCone.ReachAtDistanceOne * MathF.Sin(35f * MathF.PI / 180f), cone.Mesh.Bounds.Max.X, 2);
+
+        cone.Material.SetFloat("_Angle", 0f);
+        fx.Host.Step();
+        Assert.Empty(cone.Mesh!.Triangles);
     }
 }

@@ -1,0 +1,123 @@
+using System.Numerics;
+using Backrow.Desktop.Rendering;
+using Backrow.Desktop.Text;
+using Backrow.Desktop.Ui;
+using Backrow.Engine.Core;
+using Backrow.Engine.Hosting;
+using Backrow.Engine.Maths;
+using Backrow.Engine.Rendering;
+using Backrow.Engine.UI;
+using Image = Backrow.Engine.UI.Image;
+
+namespace Backrow.Desktop.Tests.Rendering;
+
+/// <summary>A frame's gather, sort and interface building, once warmed up, allocate nothing.</summary>
+public class FrameGarbageTests
+{
+    private sealed class BoxFont : IGlyphSource
+    {
+        public float BaseSize => 10;
+        public Vector2 AtlasSize => new(256, 256);
+        public GlyphMetrics Get(int codepoint) => new(codepoint % 16 * 16, codepoint / 16 % 16 * 16, 8, 10, 0, 0, 9);
+    }
+
+    private static long Allocated(Action frame, int frames = 20)
+    {
+        frame();
+        frame();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < frames; i++) frame();
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
+    [Fact]
+    public void Collect_OfABusyScene_AllocatesNothing()
+    {
+        var texture = new Texture2D(4, 4);
+        Material[] looks =
+        [
+            new(Color.White),
+            new(Color.Red) { Shading = ShadingMode.Unlit },
+            new(Color.Blue) { Emission = new Color(0.2f, 0.1f, 0f) },
+            new(Color.White) { MainTexture = texture, DoubleSided = true },
+            new(new Color(1, 1, 1, 0.5f)) { Transparent = true },
+        ];
+        Mesh[] meshes = [Primitives.Capsule, Primitives.Sphere, Primitives.Cube, Primitives.Cylinder];
+        var host = new HeadlessHost(scene =>
+        {
+            for (int i = 0; i < 300; i++)
+            {
+                var go = new GameObject($"part{i}");
+                var r = go.AddComponent<MeshRenderer>();
+                r.Mesh = meshes[i % meshes.Length];
+                r.Material = looks[i % looks.Length];
+                go.Transform.Position = new Vector3(i % 20 - 10, 0, 2 + i / 20);
+                if (i % 3 == 0) go.AddComponent<TextLabel3D>().Text = "hi";
+                scene.AddRoot(go);
+            }
+        });
+        var list = new DrawList();
+        Matrix4x4 viewProjection = GlMatrices.View(Matrix4x4.Identity) * GlMatrices.Perspective(60, 0.5625f, 0.1f, 100f);
+
+        long bytes = Allocated(() => list.Collect(host.Scene, Vector3.Zero, viewProjection, 831f));
+
+        Assert.True(list.Opaque.Count > 50 && list.Transparent.Count > 10 && list.Labels.Count > 0, $"{list.Opaque.Count} {list.Transparent.Count} {list.Labels.Count} {list.Culled}");
+        Assert.Equal(0, bytes);
+    }
+
+    [Fact]
+    public void BuildRoot_OfEveryKindOfGraphic_AllocatesNothing()
+    {
+        Canvas? canvas = null;
+        var sprite = new Sprite(new Texture2D(32, 32), border: new Vector4(8, 8, 8, 8));
+        var host = new HeadlessHost(scene =>
+        {
+            var root = new GameObject("Canvas");
+            canvas = root.AddComponent<Canvas>();
+            canvas.ReferenceResolution = new Vector2(540, 960);
+            scene.AddRoot(root);
+            void Add(string name, Action<GameObject> look)
+            {
+                var go = new GameObject(name);
+                go.AddComponent<RectTransform>().SizeDelta = new Vector2(200, 80);
+                look(go);
+                go.Transform.SetParent(root.Transform, worldPositionStays: false);
+            }
+            Add("plain", go => go.AddComponent<Image>());
+            Add("rounded", go => go.AddComponent<Image>().CornerRadius = 12);
+            Add("sliced", go => go.AddComponent<Image>().Sprite = sprite);
+            Add("radial", go =>
+            {
+                var image = go.AddComponent<Image>();
+                image.FillMethod = FillMethod.Radial360;
+                image.FillAmount = 0.6f;
+            });
+            Add("bar", go =>
+            {
+                var image = go.AddComponent<Image>();
+                image.FillMethod = FillMethod.Horizontal;
+                image.FillAmount = 0.3f;
+            });
+            Add("label", go =>
+            {
+                var label = go.AddComponent<TextLabel>();
+                label.Text = "LEVEL 33";
+                label.OutlineColor = Color.Black;
+            });
+            Add("button", go =>
+            {
+                go.AddComponent<Image>().CornerRadius = 20;
+                go.AddComponent<Button>();
+            });
+        });
+        var mesh = new UiMesh();
+        var scratch = new List<Graphic>();
+        var font = new BoxFont();
+        var layouts = new LayoutCache(font);
+
+        long bytes = Allocated(() => UiRenderer.BuildRoot(mesh, font, host.Scene, canvas!, scratch, layouts));
+
+        Assert.True(mesh.Vertices.Count > 100);
+        Assert.Equal(0, bytes);
+    }
+}
