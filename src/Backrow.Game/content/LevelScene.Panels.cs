@@ -115,8 +115,8 @@ public static partial class LevelScene
         Button haptics = AddIconButton(card, "HapticsButton", InterfaceSprites.HapticsOn, Centre, new(230f, -140f), 180f, gui.Haptics);
         gui.buttonHaptics = haptics.GameObject.Transform.Find("Icon")!.GameObject.GetComponent<Image>();
         gui.hapticOnOff = [InterfaceSprites.HapticsOff, InterfaceSprites.HapticsOn];
-        AddText(card, "ColourHelpLabel", "COLOUR HELP", 56f, UiInk, Centre, new(-150f, -305f), new(440f, 100f)).Bold = true;
-        gui.buttonColourHelp = IconOf(AddIconButton(card, "ColourHelpButton", ColourHelpSprites.On, Centre, new(230f, -305f), 150f, gui.ColourHelpSwitch));
+        AddText(card, "ColourHelpLabel", "COLOUR HELP", 56f, UiInk, Centre, new(-150f, -292f), new(440f, 100f)).Bold = true;
+        gui.buttonColourHelp = IconOf(AddIconButton(card, "ColourHelpButton", ColourHelpSprites.On, Centre, new(230f, -292f), 140f, gui.ColourHelpSwitch));
         gui.colourHelpOnOff = [ColourHelpSprites.Off, ColourHelpSprites.On];
         AddButton(card, "CloseSettingsButton", "CLOSE", Centre, new(0f, -445f), new(460f, 130f), UiGreen, gui.Settings, 72f);
         return settings;
