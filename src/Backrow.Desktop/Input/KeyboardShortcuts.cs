@@ -12,7 +12,7 @@ public static class KeyboardShortcuts
     public enum Key { Confirm, Restart, Settings, Mute, Fullscreen }
 
     /// <summary>Each panel's main button; at most one of them is on top at a time.</summary>
-    private static readonly string[] MainButtons = ["PlayButton", "NextButton", "RestartButton", "CloseSettingsButton"];
+    private static readonly string[] MainButtons = ["PlayButton", "NextButton", "RestartButton", "CloseSettingsButton", "CloseShopButton"];
 
     /// <summary>Acts on the keys pressed this frame; does nothing in a scene without the game's menus.</summary>
     public static void Apply(Scene scene, KeyPresses pressed)

@@ -26,8 +26,8 @@ public static partial class LevelScene
         gui.OnboardingUIs = BuildOnboardingHints(root);
         gui.WinUI = BuildWinPanel(root, gui);
         gui.LostUI = BuildLostPanel(root, gui);
-        gui.SettingsUI = BuildSettingsPanel(root, gui);
         BuildShopPanel(root, gui).SetActive(false);
+        gui.SettingsUI = BuildSettingsPanel(root, gui);
         BuildAlwaysLayer(root, gui);
 
         root.AddComponent(gui);
