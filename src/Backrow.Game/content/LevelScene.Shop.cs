@@ -3,8 +3,7 @@ using Backrow.Game.Content.Skins;
 
 namespace Backrow.Game.Content;
 
-// The skins shop: a card in the upper half of the screen, so the player's student stays in view
-// below it for the previews, with a page of student skins and a page of ball skins.
+// The skins shop: a card with a page of student skins and a page of ball skins.
 public static partial class LevelScene
 {
     private static readonly Vector2 TileSize = new(300f, 150f);
@@ -15,9 +14,9 @@ public static partial class LevelScene
         GameObject panel = Panel(canvas, "ShopUI");
         var shop = new SkinShop { GUI = gui };
         CloseOnTapOutside(panel, shop.Close);
-        GameObject card = Card(panel, "SKINS", UiBlue, new(1010f, 900f));
-        shop.Card = card.GetComponent<RectTransform>();
-        shop.Shadow = panel.Transform.Find("CardShadow")?.GetComponent<RectTransform>();
+        // Centred in the safe area, which keeps one view of the room in every window shape: the
+        // card over the upper half, the player's student below it.
+        GameObject card = Card(panel, "SKINS", UiBlue, new(1010f, 900f), offsetY: 300f);
 
         Button studentTab = AddButton(card, "StudentTab", "STUDENT", Centre, new(-170f, 300f), new(320f, 100f), SkinShop.TabOn, () => shop.ShowPage(SkinSlot.Student), 48f);
         Button ballTab = AddButton(card, "BallTab", "BALL", Centre, new(170f, 300f), new(320f, 100f), SkinShop.TabOff, () => shop.ShowPage(SkinSlot.Ball), 48f);

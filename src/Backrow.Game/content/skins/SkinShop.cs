@@ -26,10 +26,6 @@ public sealed class SkinShop : Behaviour
     public Image BallPreview = null!;
     public Sprite?[] BallSprites = [];
 
-    /// <summary>The card and its shadow, placed by the window's shape so the student stays in view.</summary>
-    public RectTransform? Card;
-    public RectTransform? Shadow;
-
     public static readonly Color TileColour = Color.FromHex("#FFFFFF");
     public static readonly Color SelectedColour = Color.FromHex("#FFD166");
     public static readonly Color CanActColour = Color.FromHex("#06D6A0");
@@ -41,7 +37,6 @@ public sealed class SkinShop : Behaviour
     public int Selected { get; private set; }
 
     private readonly List<GameObject> hidden = new();
-    private bool? landscape;
 
     private ISettingsStore Store => Services.Settings;
 
@@ -56,37 +51,8 @@ public sealed class SkinShop : Behaviour
                 hidden.Add(panel);
             }
         GameObject.SetActive(true);
-        Place();
         ShowPage(SkinSlot.Student);
     }
-
-    protected override void Update() => Place();
-
-    /// <summary>A tall window has the student low in the menu view: the card sits at the top. A wide
-    /// one has it low and left of the middle: the card sits on the right, a little smaller.</summary>
-    private void Place()
-    {
-        if (Card == null || GameObject.GetComponent<RectTransform>() is not { } panel) return;
-        UiRect screen = panel.GetScreenRect();
-        bool wide = screen.Width > screen.Height;
-        if (landscape == wide) return;
-        landscape = wide;
-        foreach ((RectTransform? rect, float drop) in new[] { (Card, 0f), (Shadow, 16f) })
-        {
-            if (rect == null) continue;
-            Vector2 anchor = wide ? new Vector2(1f, 0.5f) : new Vector2(0.5f, 1f);
-            rect.SetAnchors(anchor, anchor);
-            rect.AnchoredPosition = (wide ? new Vector2(-WideCardInset, -WideCardDrop) : new Vector2(0f, -TallCardTop)) - new Vector2(0f, drop);
-            rect.Transform.LocalScale = Vector3.One * (wide ? WideCardScale : 1f);
-        }
-    }
-
-    /// <summary>Reference pixels: the card's centre below the top of a tall window; in a wide one,
-    /// its centre from the right edge and below the middle (clear of the coin counter).</summary>
-    private const float TallCardTop = 660f;
-    private const float WideCardInset = 500f;
-    private const float WideCardDrop = 110f;
-    private const float WideCardScale = 0.88f;
 
     public void Close()
     {
