@@ -15,6 +15,7 @@ public sealed class LevelRecord
     public int? Coins { get; set; }
     public string? LevelText { get; set; }
     public int Frames { get; set; }
+    public (string Student, string Ball)? Skins { get; set; }
 
     /// <summary>Each sound heard in the level, by name, and how often.</summary>
     public Dictionary<string, int> Sounds { get; } = new();
@@ -29,6 +30,7 @@ public sealed class LevelRecord
         Win = s.Win;
         Coins = s.Coins;
         LevelText = s.LevelText;
+        Skins = s.Skins;
     }
 }
 
@@ -59,6 +61,14 @@ public sealed class RunReport
                 WriteInt(w, "coins", l.Coins);
                 if (l.LevelText == null) w.WriteNull("levelText"); else w.WriteString("levelText", l.LevelText);
                 w.WriteNumber("frames", l.Frames);
+                if (l.Skins is not { } skins) w.WriteNull("skins");
+                else
+                {
+                    w.WriteStartObject("skins");
+                    w.WriteString("student", skins.Student);
+                    w.WriteString("ball", skins.Ball);
+                    w.WriteEndObject();
+                }
                 w.WriteStartObject("sounds");
                 foreach (var (name, count) in l.Sounds.OrderBy(p => p.Key, StringComparer.Ordinal)) w.WriteNumber(name, count);
                 w.WriteEndObject();

@@ -14,7 +14,7 @@ public static class KeyboardShortcuts
     public enum Key { Confirm, Restart, Settings, Mute, Fullscreen, Pause, Up, Down, Left, Right }
 
     /// <summary>Each panel's main button; at most one of them is on top at a time.</summary>
-    private static readonly string[] MainButtons = ["PlayButton", "NextButton", "RestartButton", "CloseSettingsButton"];
+    private static readonly string[] MainButtons = ["PlayButton", "NextButton", "RestartButton", "CloseSettingsButton", "CloseShopButton"];
 
     /// <summary>Acts on the keys pressed this frame; does nothing in a scene without the game's menus.
     /// Confirm presses the <paramref name="focus"/>'s button when given (the main one until the

@@ -28,6 +28,7 @@ public static partial class LevelScene
         gui.OnboardingUIs = BuildOnboardingHints(root);
         gui.WinUI = BuildWinPanel(root, gui);
         gui.LostUI = BuildLostPanel(root, gui);
+        BuildShopPanel(root, gui).SetActive(false);
         gui.SettingsUI = BuildSettingsPanel(root, gui);
         BuildAlwaysLayer(root, gui);
         BuildPausePanel(root, gui);

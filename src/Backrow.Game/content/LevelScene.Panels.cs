@@ -30,15 +30,6 @@ public static partial class LevelScene
         AddIconButton(menu, "SettingsButton", InterfaceSprites.Gear, new(0f, 1f), new(100f, -96f), 128f, gui.Settings);
         AddButton(menu, "SkinsButton", "SKINS", new(0.5f, 0f), new(0f, 130f), new(360f, 120f), UiBlue, gui.Skins, 60f);
 
-        TextLabel soon = AddText(menu, "SoonText", "COMING SOON!", 56f, UiYellow, new(0.5f, 0f), new(300f, 220f), new(520f, 90f));
-        soon.Bold = true;
-        soon.OutlineColor = UiInk;
-        soon.OutlineWidth = 6f;
-        soon.GameObject.AddComponent(new Animator { Controller = InterfaceAnimations.Soon });
-        soon.Transform.LocalScale = Vector3.Zero;
-        soon.Color = soon.Color.WithAlpha(0f);
-        soon.OutlineColor = soon.OutlineColor.WithAlpha(0f);
-        gui.soonTxt = soon;
         return menu;
     }
 
@@ -112,6 +103,7 @@ public static partial class LevelScene
     private static GameObject BuildSettingsPanel(GameObject canvas, GameManagerUI gui)
     {
         GameObject settings = Panel(canvas, "SettingsUI", Color.Black.WithAlpha(0.55f));
+        CloseOnTapOutside(settings, gui.Settings);
         GameObject card = Card(settings, "SETTINGS", UiBlue, new(840f, 1040f));
         AddText(card, "SoundLabel", "SOUND", 64f, UiInk, Centre, new(-150f, 260f), new(440f, 100f)).Bold = true;
         gui.buttonSound = IconOf(AddIconButton(card, "SoundButton", SoundSprites.SoundOn, Centre, new(230f, 260f), 180f, gui.Sound));
@@ -123,7 +115,10 @@ public static partial class LevelScene
         Button haptics = AddIconButton(card, "HapticsButton", InterfaceSprites.HapticsOn, Centre, new(230f, -140f), 180f, gui.Haptics);
         gui.buttonHaptics = haptics.GameObject.Transform.Find("Icon")!.GameObject.GetComponent<Image>();
         gui.hapticOnOff = [InterfaceSprites.HapticsOff, InterfaceSprites.HapticsOn];
-        AddButton(card, "CloseSettingsButton", "CLOSE", Centre, new(0f, -390f), new(460f, 150f), UiGreen, gui.Settings, 72f);
+        AddText(card, "ColourHelpLabel", "COLOUR HELP", 56f, UiInk, Centre, new(-150f, -292f), new(440f, 100f)).Bold = true;
+        gui.buttonColourHelp = IconOf(AddIconButton(card, "ColourHelpButton", ColourHelpSprites.On, Centre, new(230f, -292f), 140f, gui.ColourHelpSwitch));
+        gui.colourHelpOnOff = [ColourHelpSprites.Off, ColourHelpSprites.On];
+        AddButton(card, "CloseSettingsButton", "CLOSE", Centre, new(0f, -445f), new(460f, 130f), UiGreen, gui.Settings, 72f);
         return settings;
     }
 }

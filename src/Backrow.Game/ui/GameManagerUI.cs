@@ -30,7 +30,6 @@ public sealed partial class GameManagerUI : Behaviour
     public Transform? AlwaysUI;
     public RectTransform? coinFxEnd;
     public TextLabel coinsTxt = null!;
-    public TextLabel? soonTxt;
     public TextLabel3D? levelTxt;
     public float lerpCoinsSpeed = 1f;
     public bool lerpCoins;
@@ -67,6 +66,7 @@ public sealed partial class GameManagerUI : Behaviour
 
         ShowHaptics(SavedProgress.Haptics(Store));
         ShowSound();
+        ShowColourHelp(ColourHelp.On(Store));
         coinsTxt.Text = SavedProgress.Coins(Store).ToString(System.Globalization.CultureInfo.InvariantCulture);
 
         ProgressionFill?.Parent?.GameObject.SetActive(GM != null && GM.Erasing);
@@ -118,10 +118,10 @@ public sealed partial class GameManagerUI : Behaviour
         Tap();
     }
 
-    /// <summary>There are no skins yet: only the "soon" note pops.</summary>
+    /// <summary>Opens the skins shop.</summary>
     public void Skins()
     {
-        soonTxt?.GetComponent<Animator>()?.Play("SoonPop");
+        OpenShop?.Invoke();
         Tap();
     }
 

@@ -21,6 +21,7 @@ public static class SoundCues
     public const string Win = "win";
     public const string Lose = "lose";
     public const string Coin = "coin";
+    public const string Buy = "buy";
     public const string CupLift = "cupLift";
     public const string CupLand = "cupLand";
     public const string TubeDone = "tubeDone";

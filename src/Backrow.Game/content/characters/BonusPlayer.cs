@@ -20,6 +20,7 @@ public static class BonusPlayer
         player.shootDist = PropBuilder.ThrowDistanceDivisor;
         player.teacherExpressions = BubbleSprites.Happy;
         BubbleBuilder.Build(rig.Root.Transform, new Vector3(0.3f, rig.HeadTop + 0.28f, 0f), BubbleSprites.Happy);
+        rig.Root.AddComponent<Skins.WornSkins>();
         return rig.Root;
     }
 }

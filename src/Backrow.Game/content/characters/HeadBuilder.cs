@@ -41,7 +41,7 @@ internal static class HeadBuilder
         Hair(head, look, centre, r);
     }
 
-    private static void Hair(Transform head, CharacterLook look, Vector3 centre, float r)
+    internal static void Hair(Transform head, CharacterLook look, Vector3 centre, float r)
     {
         Material hair = CharacterMaterials.Of(look.Hair);
         if (look.HairStyle == HairStyle.Bald)

@@ -4,7 +4,8 @@ namespace Backrow.Game.Content.Characters;
 /// which the owner redraws as (0.5 − f / 2, 0, 0) at scale (f, 1.05, 1.05).</summary>
 internal static class HealthBarBuilder
 {
-    private static readonly Material Back = new(Color.FromHex("#2A2A2A"), "HealthBack") { Shading = ShadingMode.Unlit };
+    internal static readonly Color BackColour = Color.FromHex("#2A2A2A");
+    private static readonly Material Back = new(BackColour, "HealthBack") { Shading = ShadingMode.Unlit };
 
     /// <returns>The bar object and its fill.</returns>
     public static (GameObject Bar, Transform Fill) Build(Transform parent, Vector3 localPosition, float width)
@@ -21,6 +22,7 @@ internal static class HealthBarBuilder
         var fill = new GameObject("Fill");
         fill.Transform.SetParent(frame.Transform, worldPositionStays: false);
         fill.AddComponent(new MeshRenderer { Mesh = Primitives.Cube, Material = CharacterMaterials.Own(GameManager.TargetColor, "HealthFill"), CastShadows = false });
+        bar.AddComponent(new TargetMarker { owner = parent, fill = fill.Transform, marker = TargetMarker.Build(bar.Transform, width) });
         return (bar, fill.Transform);
     }
 }

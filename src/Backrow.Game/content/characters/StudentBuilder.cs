@@ -55,6 +55,7 @@ internal static class StudentBuilder
         // The player's own bubble is close to the camera: smaller, and off to the side of the view.
         BubbleBuilder.Build(rig.Root.Transform, new Vector3(0.42f, rig.HeadTop + 0.08f, 0f), BubbleSprites.Happy, 0.3f);
         RagdollBuilder.Equip(rig, seated: true);
+        rig.Root.AddComponent<Skins.WornSkins>();
         return rig.Root;
     }
 

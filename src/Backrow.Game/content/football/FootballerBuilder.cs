@@ -32,6 +32,8 @@ internal static class FootballerBuilder
         Vector3 facing = Vector3.Transform(Vector3.UnitZ, Rotations.Euler(0f, KickerYawDegrees, 0f));
         Place(rig.Root, parent, ballSpot + StrikeOffset - facing * FootballAnimation.RunUpUnits, KickerYawDegrees);
         rig.Root.AddComponent(new Animator { Controller = FootballAnimation.KickerController });
+        // The kicker is the player's student: it wears the player's skin.
+        rig.Root.AddComponent<Skins.WornSkins>();
         return rig.Root;
     }
 

@@ -3,13 +3,9 @@ namespace Backrow.Game.Content.Interface;
 /// <summary>The small scale animations of the interface (controllers are shared assets).</summary>
 public static class InterfaceAnimations
 {
-    private static readonly Lazy<AnimatorController> soon = new(BuildSoon);
     private static readonly Lazy<AnimatorController> coin = new(BuildCoin);
     private static readonly Lazy<AnimatorController> counter = new(BuildCounter);
     private static readonly Lazy<AnimatorController> hand = new(BuildHand);
-
-    /// <summary>"Hidden" (scale 0) by default; "SoonPop" pops the note up and hides it again.</summary>
-    public static AnimatorController Soon => soon.Value;
 
     /// <summary>"Idle" at full size; "ScaleHide" shrinks the landed coin away.</summary>
     public static AnimatorController FlyingCoin => coin.Value;
@@ -24,15 +20,6 @@ public static class InterfaceAnimations
     {
         AnimationCurve curve = AnimationCurve.FromPoints(keys);
         return new AnimationClip(name, loop: loop).SetScale("", curve, curve, null);
-    }
-
-    private static AnimatorController BuildSoon()
-    {
-        var c = new AnimatorController("Soon");
-        c.AddState(0, "Hidden", Fade(Scale("Hidden", false, (0f, 0f)), (0f, 0f)));
-        c.AddState(0, "SoonPop", Fade(Scale("SoonPop", false, (0f, 0f), (0.15f, 1.25f), (0.3f, 1f), (1.4f, 1f), (1.6f, 0f)),
-            (0f, 0f), (0.1f, 1f), (1.4f, 1f), (1.6f, 0f)));
-        return c;
     }
 
     /// <summary>Also drives the opacity of the animated object's graphic, so text fades as it scales.</summary>

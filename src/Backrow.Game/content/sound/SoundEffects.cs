@@ -31,6 +31,7 @@ internal static class SoundEffects
         (SoundCues.Win, Win, 1f),
         (SoundCues.Lose, Lose, 1f),
         (SoundCues.Coin, Coin, -1f),
+        (SoundCues.Buy, Buy, 0f),
         (SoundCues.CupLift, CupLift, -1.5f),
         (SoundCues.CupLand, CupLand, 0f),
         (SoundCues.TubeDone, TubeDone, 0.5f),
@@ -191,6 +192,15 @@ internal static class SoundEffects
 
     /// <summary>Two partials, the upper dying first; the count-up raises its pitch per coin.</summary>
     private static float[] Coin() => Ring(0.11f, [(1500f, 1f, 4f), (2300f, 0.6f, 8f)]);
+
+    /// <summary>A till's "ka-ching": a short rattle, then a ring a fifth over the coin's.</summary>
+    private static float[] Buy()
+    {
+        float[] s = Ring(0.32f, [(1500f, 0.7f, 6f), (2250f, 0.4f, 9f)]);
+        Mix.Add(s, Burst(0.02f, 23, 5000f), 0, 0.5f);
+        Mix.Add(s, Ring(0.22f, [(2250f, 1f, 4f), (3375f, 0.5f, 8f)]), 0.07f, Rate, 0.9f);
+        return s;
+    }
 
     private static float[] CupLift()
     {

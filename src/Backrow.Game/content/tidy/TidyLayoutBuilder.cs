@@ -60,6 +60,7 @@ public static class TidyLayoutBuilder
         tube.AddComponent<TidyTube>();
 
         BuildCage(b.Transform);
+        TidyDoneBadge.Build(b.Transform);
         b.AddComponent(new Animator { Controller = TidyTubeAnimation.Controller });
         return b;
     }
@@ -98,6 +99,7 @@ public static class TidyLayoutBuilder
         band.Transform.SetParent(cup.Transform, worldPositionStays: false);
         band.Transform.LocalPosition = new Vector3(0f, TidyDimensions.CupHeight * 0.5f - TidyDimensions.BandHeight * 0.5f - 0.004f, 0f);
         band.AddComponent(new MeshRenderer { Mesh = TidyMeshes.Band, Material = BandMaterial });
+        CupSymbols.Attach(cup, colour);
     }
 
     /// <summary>Air drag of a cup, per second: a dropped cup settles onto its stack instead of striking it.</summary>

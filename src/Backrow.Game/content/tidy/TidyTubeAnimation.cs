@@ -4,7 +4,8 @@ namespace Backrow.Game.Content.Tidy;
 
 /// <summary>
 /// The tube's animation controller, shared by every base: "Default" (plain glass) and "TidyTubeWin"
-/// (the tube hops once and its glass lights up in the cups' colour and stays lit). The win state
+/// (the tube hops once, its glass lights up in the cups' colour and stays lit, and a tick pops up
+/// over it, so a finished tube reads by shape as well as by light). The win state
 /// carries <see cref="TidyTubeAnim"/>, which holds the cups still while it plays. Only the tube is
 /// keyed: an animator writes every keyed bone each frame, and the cups' holder must stay untouched
 /// so that physics alone moves the cups.
@@ -28,15 +29,22 @@ public static class TidyTubeAnimation
         return c;
     }
 
-    private static AnimationClip DefaultClip() =>
-        new AnimationClip(TidyBase.DefaultState, 0.1f, loop: true).BindValue(AnimationCurve.Constant(0f), BindGlow);
+    private static AnimationClip DefaultClip()
+    {
+        AnimationCurve hidden = AnimationCurve.Constant(0f);
+        return new AnimationClip(TidyBase.DefaultState, 0.1f, loop: true)
+            .SetScale(TidyDoneBadge.ObjectName, hidden, hidden, hidden)
+            .BindValue(AnimationCurve.Constant(0f), BindGlow);
+    }
 
     private static AnimationClip WinClip()
     {
         Vector3 tube = new(0f, TidyDimensions.TubeCentreY, 0f);
         Vector3 up = new(0f, HopHeight, 0f);
+        AnimationCurve pop = AnimationCurve.FromPoints((0f, 0f), (0.14f, 1.3f), (0.3f, 1f), (WinLength, 1f));
         return new AnimationClip(TidyBase.WinState, WinLength)
             .KeyPosition("Tube", (0f, tube), (0.14f, tube + up), (0.3f, tube))
+            .SetScale(TidyDoneBadge.ObjectName, pop, pop, pop)
             .BindValue(AnimationCurve.FromPoints((0f, 0f), (0.14f, 1f), (WinLength, 0.65f)), BindGlow);
     }
 
