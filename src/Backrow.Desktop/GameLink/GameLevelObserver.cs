@@ -23,7 +23,8 @@ public sealed class GameLevelObserver : ILevelObserver
         return new LevelSnapshot(
             gm.level, gm.worldC, ModeOf(gm), gm.play, gm.end, gm.win,
             current.Services.Settings.GetInt("coins"),
-            gm.GUI?.levelTxt?.Text ?? "");
+            gm.GUI?.levelTxt?.Text ?? "",
+            gm.GUI is { OutcomePanelShown: true });
     }
 
     /// <summary>The mode's short name, as the report and the bots call it.</summary>

@@ -4,7 +4,7 @@ namespace Backrow.Desktop.Hosting;
 
 /// <summary>The state of one level as the run report shows it.</summary>
 public sealed record LevelSnapshot(
-    int Level, int WorldC, string Mode, bool Play, bool End, bool Win, int Coins, string LevelText);
+    int Level, int WorldC, string Mode, bool Play, bool End, bool Win, int Coins, string LevelText, bool PanelShown = false);
 
 /// <summary>
 /// Reads the game's level state out of a loaded scene, for the run report. The host calls it after

@@ -15,6 +15,11 @@ public sealed class LevelRecord
     public string? LevelText { get; set; }
     public int Frames { get; set; }
 
+    /// <summary>The frame (counted from 1 in this level) that first saw the level ended, and the one
+    /// that first drew its win or lose panel: the moment between them is the payoff.</summary>
+    public int? EndFrame { get; set; }
+    public int? PanelFrame { get; set; }
+
     /// <summary>Each sound heard in the level, by name, and how often.</summary>
     public Dictionary<string, int> Sounds { get; } = new();
 
@@ -28,6 +33,8 @@ public sealed class LevelRecord
         Win = s.Win;
         Coins = s.Coins;
         LevelText = s.LevelText;
+        if (s.End) EndFrame ??= Frames;
+        if (s.PanelShown) PanelFrame ??= Frames;
     }
 }
 
@@ -58,6 +65,8 @@ public sealed class RunReport
                 WriteInt(w, "coins", l.Coins);
                 if (l.LevelText == null) w.WriteNull("levelText"); else w.WriteString("levelText", l.LevelText);
                 w.WriteNumber("frames", l.Frames);
+                WriteInt(w, "endFrame", l.EndFrame);
+                WriteInt(w, "panelFrame", l.PanelFrame);
                 w.WriteStartObject("sounds");
                 foreach (var (name, count) in l.Sounds.OrderBy(p => p.Key, StringComparer.Ordinal)) w.WriteNumber(name, count);
                 w.WriteEndObject();
