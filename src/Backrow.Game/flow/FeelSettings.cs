@@ -12,16 +12,14 @@ public static class FeelSettings
     /// <summary>One bit per first-time hint (<see cref="Hint"/>), set once the player has done it.</summary>
     public const string HintsSeenKey = "hintsSeen";
 
-    /// <summary>The first-time hints, one per rule to learn; the value is the hint's bit.</summary>
+    /// <summary>The first-time hints, one per rule to learn; the value is the hint's bit. (Tidy,
+    /// erasing and football keep their hints of the level table: their first levels are fixed.)</summary>
     public enum Hint
     {
         LetGoWhenSheLooks = 0,
         BeatTheClassmates = 1,
         Duo = 2,
         Bonus = 3,
-        Tidy = 4,
-        Erasing = 5,
-        Football = 6,
     }
 
     public static bool ReduceMotion(ISettingsStore store) => store.GetInt(ReduceMotionKey, 0) == 1;

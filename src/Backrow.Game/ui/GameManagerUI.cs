@@ -66,6 +66,7 @@ public sealed partial class GameManagerUI : Behaviour
         coinsTxt.Text = SavedProgress.Coins(Store).ToString(System.Globalization.CultureInfo.InvariantCulture);
 
         ProgressionFill?.Parent?.GameObject.SetActive(GM != null && GM.Erasing);
+        StartHints();
     }
 
     protected override void Update()
@@ -74,6 +75,7 @@ public sealed partial class GameManagerUI : Behaviour
             foreach (GameObject hint in OnboardingUIs)
                 if (hint.ActiveSelf) hint.SetActive(false);
         StepCountUp();
+        StepHints();
         StepMoment();
     }
 
