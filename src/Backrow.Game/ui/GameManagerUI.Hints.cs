@@ -52,11 +52,19 @@ public sealed partial class GameManagerUI
                 foreach (Teacher teacher in GM.teachers) teacher.OnStartScan.Add(OnTeacherScan);
         }
 
+        // The outcome's moment is the scene's alone: no hint over the fall or the panel.
+        if (GM.end)
+        {
+            foreach (GameObject panel in FirstTimeHints.Values) panel.SetActive(false);
+            modeHint = null;
+            return;
+        }
+
         if (IsShown(FeelSettings.Hint.LetGoWhenSheLooks) && !Input.GetMouseButton(0))
         {
             SetHint(FeelSettings.Hint.LetGoWhenSheLooks, false);
             // Let go in time: the rule is learnt. Caught first, it is taught again next time.
-            if (!GM.end) FeelSettings.MarkSeen(Store, FeelSettings.Hint.LetGoWhenSheLooks);
+            FeelSettings.MarkSeen(Store, FeelSettings.Hint.LetGoWhenSheLooks);
         }
 
         if (modeHint is { } hint && DoneOnce(hint))

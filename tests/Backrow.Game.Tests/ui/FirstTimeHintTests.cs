@@ -55,6 +55,22 @@ public class FirstTimeHintTests
         Assert.Null(gui.ShownFirstTimeHint);
     }
 
+    [Fact]
+    public void LetGoHint_CaughtWhileHolding_GoesWithTheLoss_AndIsTaughtAgain()
+    {
+        MemorySettingsStore store = StoreAt(1);
+        (HeadlessHost host, GameManagerUI gui) = Start(store);
+        GameManager gm = host.Scene.FindObjectOfType<GameManager>()!;
+        host.ClickButton("PlayButton");
+        host.Press(new(270f, 500f));
+        Assert.True(host.StepUntil(() => gm.end, 60 * 60), "the level never ended");
+        host.Step();
+        Assert.Null(gui.ShownFirstTimeHint);
+        host.Release();
+        host.Step();
+        Assert.False(FeelSettings.Seen(store, Hint.LetGoWhenSheLooks));
+    }
+
     [Theory]
     [InlineData(9, Hint.Duo)]
     [InlineData(13, Hint.Bonus)]
