@@ -5,6 +5,7 @@ public sealed partial class Player
     /// <summary>A hit by a paper ball; only the duo battle's balls reach it.</summary>
     public void LoseHp(int damage)
     {
+        Feedback.HitFlash.On(this);
         if (HP > 0f)
         {
             HP -= damage;

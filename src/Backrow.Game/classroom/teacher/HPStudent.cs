@@ -29,6 +29,7 @@ public sealed class HPStudent : Behaviour
     /// <summary>A hit by a paper ball.</summary>
     public void LoseHp(int damage)
     {
+        Feedback.HitFlash.On(this);
         if (HP > 0f)
         {
             HP -= damage;

@@ -4,6 +4,7 @@ public sealed partial class Teacher
 {
     public void LoseHp(int damage)
     {
+        Feedback.HitFlash.On(this);
         if (HP > 0f)
         {
             HP -= damage;

@@ -36,6 +36,7 @@ public sealed class TeacherBonus : Behaviour
     /// <summary>A hit by a paper ball: pays its damage in coins while the teacher stands.</summary>
     public void LoseHp(int damage)
     {
+        Feedback.HitFlash.On(this);
         if (HP > 0f)
         {
             HP -= damage;
