@@ -5,6 +5,7 @@ using Backrow.Desktop.Haptics;
 using Backrow.Desktop.Input;
 using Backrow.Desktop.Rendering;
 using Backrow.Desktop.Text;
+using Backrow.Desktop.Ui;
 using Backrow.Engine.Hosting;
 using Backrow.Engine.Audio;
 using Backrow.Engine.Services;
@@ -48,7 +49,8 @@ public sealed class WindowHost
     {
         // Measured and fixed-step runs go as fast as they can; a player's run waits for vsync.
         bool paced = !options.Bench && options.FrameSeconds == null;
-        ConfigFlags flags = ConfigFlags.ResizableWindow;
+        // A high-DPI display gives the window a framebuffer of its own pixels: everything is drawn at it.
+        ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
         if (paced) flags |= ConfigFlags.VSyncHint;
         if (!SoftwareGlLikely) flags |= ConfigFlags.Msaa4xHint;
         // Held for the whole run: see DisplayProbe for why the window's open needs it.
@@ -93,6 +95,9 @@ public sealed class WindowHost
         Raylib.SetWindowMinSize(180, 320);
         // Escape belongs to the settings panel, not to closing the window (raylib's default).
         Raylib.SetExitKey(KeyboardKey.Null);
+        // The mouse in the window system's own units: raylib scales it by its size at the start,
+        // which a high-DPI window's later resizes no longer match.
+        Raylib.SetMouseScale(1f, 1f);
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
 
         using var font = new FontAtlas(start.JoinFont());
@@ -113,6 +118,10 @@ public sealed class WindowHost
     private int RunStarted(bool paced, DesktopHaptics haptics, SceneRenderer renderer, SessionStart.Started begun)
     {
         var (services, tape, session, audio, _) = begun;
+        // A level's build leaves a nursery full of its garbage; collected at the load, it is not
+        // collected a few seconds into play, where the pause would show.
+        GC.Collect();
+        session.Runtime.SceneLoaded += static _ => GC.Collect();
         bool focusSeen = false;
 
         IAutoplayer? bot = options.Autoplay ? Autoplay.Create(hooks, services.Log) : null;
@@ -136,7 +145,9 @@ public sealed class WindowHost
                 Raylib.SetTargetFPS(Math.Max(0, appliedFps));
             }
 
-            int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+            // The game's screen is the framebuffer (raylib's screen size is in points on a high-DPI
+            // display at the start, and in pixels after the window is sized).
+            int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
             services.Input.SetScreenSize(width, height);
             float dt = options.FrameSeconds ?? MeasuredFrameSeconds();
             if (tape.Replaying)
@@ -191,7 +202,8 @@ public sealed class WindowHost
             services.Input.Sample(s.Held, s.Position);
             return;
         }
-        var (sample, pressed, released) = PointerReader.Read(height);
+        float pixels = DisplayScale.PixelsPerWindowUnit(OperatingSystem.IsMacOS(), Raylib.GetWindowScaleDPI().X);
+        var (sample, pressed, released) = PointerReader.Read(height, pixels);
         services.Input.Sample(sample.Held, sample.Position, pressed, released);
     }
 }

@@ -72,13 +72,17 @@ public sealed class WindowPlacement
         return new Rect((int)x, (int)y, width, height);
     }
 
-    /// <summary>Notes the window's size and position as the run ends (not while fullscreen).</summary>
+    /// <summary>Notes the window's size and position as the run ends (not while fullscreen), in the
+    /// units it is sized in when restored: pixels on X11 and Windows, points on macOS. On a
+    /// high-DPI display raylib reports the size in points at the start, so noting that halved a 2x
+    /// display's window at the next launch; the framebuffer has the window's pixels.</summary>
     public void Save()
     {
         if (Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowFullscreen()) return;
         Vector2 position = Raylib.GetWindowPosition();
-        store.SetInt("width", Raylib.GetScreenWidth());
-        store.SetInt("height", Raylib.GetScreenHeight());
+        bool points = OperatingSystem.IsMacOS();
+        store.SetInt("width", points ? Raylib.GetScreenWidth() : Raylib.GetRenderWidth());
+        store.SetInt("height", points ? Raylib.GetScreenHeight() : Raylib.GetRenderHeight());
         store.SetInt("x", (int)position.X);
         store.SetInt("y", (int)position.Y);
     }

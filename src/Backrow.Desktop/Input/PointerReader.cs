@@ -10,10 +10,12 @@ namespace Backrow.Desktop.Input;
 /// </summary>
 public static class PointerReader
 {
-    public static (PointerSample Sample, bool Pressed, bool Released) Read(int screenHeight)
+    /// <param name="screenHeight">The framebuffer's height in pixels.</param>
+    /// <param name="pixelsPerUnit">Framebuffer pixels per window unit (see <c>DisplayScale</c>).</param>
+    public static (PointerSample Sample, bool Pressed, bool Released) Read(int screenHeight, float pixelsPerUnit = 1f)
     {
         bool touching = Raylib.GetTouchPointCount() > 0;
-        Vector2 top = touching ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
+        Vector2 top = (touching ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition()) * pixelsPerUnit;
         bool held = touching || Raylib.IsMouseButtonDown(MouseButton.Left);
         bool pressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
         bool released = Raylib.IsMouseButtonReleased(MouseButton.Left);

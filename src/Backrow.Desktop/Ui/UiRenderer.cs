@@ -52,10 +52,15 @@ public sealed class UiRenderer(FontAtlas font, GpuTextureCache textures)
         }
     }
 
-    /// <summary>Screen canvases, in sort order, over whatever has been drawn.</summary>
+    /// <summary>Screen canvases, in sort order, over whatever has been drawn, in framebuffer pixels
+    /// (<paramref name="width"/> by <paramref name="height"/>): raylib's own 2-D pass works in window
+    /// units, scaled up on a high-DPI display, so its matrices are set aside here.</summary>
     public void DrawScreen(Scene scene, int width, int height)
     {
         Rlgl.DrawRenderBatchActive();
+        Matrix4x4 projection = Rlgl.GetMatrixProjection(), modelView = Rlgl.GetMatrixModelview();
+        Rlgl.SetMatrixProjection(GlMatrices.ToRaylib(Matrix4x4.CreateOrthographicOffCenter(0f, width, height, 0f, -1f, 1f)));
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
         Rlgl.DisableBackfaceCulling();
         IReadOnlyList<Canvas> canvases = scene.Ui.Canvases;
         for (int i = 0; i < canvases.Count; i++)
@@ -69,6 +74,8 @@ public sealed class UiRenderer(FontAtlas font, GpuTextureCache textures)
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
+        Rlgl.SetMatrixProjection(projection);
+        Rlgl.SetMatrixModelView(modelView);
     }
 
     /// <summary>World canvases, back to front, facing the camera. Call inside the scene's 3-D pass.</summary>

@@ -6,13 +6,11 @@ namespace Backrow.Engine.Maths;
 /// </summary>
 public sealed class RandomSource
 {
-    private Random random;
+    private readonly Random random;
 
     public RandomSource(int seed) => random = new Random(seed);
 
     public RandomSource() : this(Environment.TickCount) { }
-
-    public void Reseed(int seed) => random = new Random(seed);
 
     /// <summary>A uniform number in [0, 1], both ends possible.</summary>
     public float Value => (float)((double)(uint)random.NextInt64(0, 1L << 32) / uint.MaxValue);

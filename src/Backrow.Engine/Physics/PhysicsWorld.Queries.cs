@@ -12,6 +12,7 @@ public sealed partial class PhysicsWorld
     private readonly List<IDynamicTreeProxy> candidates = new();
     private readonly RayCaster rayCaster = new();
     private readonly List<RayCaster.Hit> rayHits = new();
+    private readonly HashSet<int> hitColliders = new();
     private RayCaster.Accept? acceptShape;
     private int queryMask;
     private bool queryTriggers;
@@ -36,21 +37,70 @@ public sealed partial class PhysicsWorld
     public RaycastHit[] RaycastAll(Ray ray, float maxDistance = float.PositiveInfinity,
         int layerMask = LayerMask.DefaultRaycastLayers, bool hitTriggers = true)
     {
-        if (world == null || !(maxDistance > 0f)) return Array.Empty<RaycastHit>();
-        PrepareQuery(layerMask, hitTriggers);
-        rayHits.Clear();
-        rayCaster.All(world.DynamicTree, ray.Origin, ray.Direction, maxDistance, acceptShape!, rayHits);
-        var nearest = new Dictionary<Collider, RaycastHit>();
-        foreach (RayCaster.Hit found in rayHits)
-        {
-            if (nearest.TryGetValue(found.Shape.Collider, out RaycastHit existing) && existing.Distance <= found.Distance) continue;
-            nearest[found.Shape.Collider] = MakeHit(found.Shape, ray, found.Normal, found.Distance);
-        }
-        rayHits.Clear();
-        var hits = nearest.Values.ToArray();
-        Array.Sort(hits, (x, y) => x.Distance != y.Distance ? x.Distance.CompareTo(y.Distance) : x.Collider.Id.CompareTo(y.Collider.Id));
+        int count = CollectHits(ray, maxDistance, layerMask, hitTriggers);
+        if (count == 0) return Array.Empty<RaycastHit>();
+        var hits = new RaycastHit[count];
+        CopyHits(ray, hits);
         return hits;
     }
+
+    /// <summary>The hits of <see cref="RaycastAll(Ray, float, int, bool)"/> written into
+    /// <paramref name="results"/> without allocating: the nearest ones first, as many as fit. Returns
+    /// how many were written.</summary>
+    public int RaycastAll(Ray ray, Span<RaycastHit> results, float maxDistance = float.PositiveInfinity,
+        int layerMask = LayerMask.DefaultRaycastLayers, bool hitTriggers = true)
+    {
+        int count = Math.Min(CollectHits(ray, maxDistance, layerMask, hitTriggers), results.Length);
+        CopyHits(ray, results[..count]);
+        return count;
+    }
+
+    /// <summary>As <see cref="RaycastAll(Ray, float, int, bool)"/>, into <paramref name="results"/>
+    /// (cleared first) instead of a new array: a caller that keeps its list allocates nothing once the
+    /// list has grown. Returns the number of hits.</summary>
+    public int RaycastAll(Ray ray, List<RaycastHit> results, float maxDistance = float.PositiveInfinity,
+        int layerMask = LayerMask.DefaultRaycastLayers, bool hitTriggers = true)
+    {
+        results.Clear();
+        int count = CollectHits(ray, maxDistance, layerMask, hitTriggers);
+        for (int i = 0; i < count; i++)
+        {
+            RayCaster.Hit found = rayHits[i];
+            results.Add(MakeHit(found.Shape, ray, found.Normal, found.Distance));
+        }
+        rayHits.Clear();
+        return count;
+    }
+
+    /// <summary>Leaves in <see cref="rayHits"/> each hit collider's nearest hit, nearest first, and
+    /// returns their number.</summary>
+    private int CollectHits(Ray ray, float maxDistance, int layerMask, bool hitTriggers)
+    {
+        rayHits.Clear();
+        if (world == null || !(maxDistance > 0f)) return 0;
+        PrepareQuery(layerMask, hitTriggers);
+        rayCaster.All(world.DynamicTree, ray.Origin, ray.Direction, maxDistance, acceptShape!, rayHits);
+        rayHits.Sort(NearestFirst);
+        hitColliders.Clear();
+        int kept = 0;
+        for (int i = 0; i < rayHits.Count; i++)
+            if (hitColliders.Add(rayHits[i].Shape.Collider.Id)) rayHits[kept++] = rayHits[i];
+        rayHits.RemoveRange(kept, rayHits.Count - kept);
+        return kept;
+    }
+
+    private void CopyHits(Ray ray, Span<RaycastHit> into)
+    {
+        for (int i = 0; i < into.Length; i++)
+        {
+            RayCaster.Hit found = rayHits[i];
+            into[i] = MakeHit(found.Shape, ray, found.Normal, found.Distance);
+        }
+        rayHits.Clear();
+    }
+
+    private static readonly Comparison<RayCaster.Hit> NearestFirst = (x, y) =>
+        x.Distance != y.Distance ? x.Distance.CompareTo(y.Distance) : RayCaster.TieOrder(x.Shape, y.Shape);
 
     private void PrepareQuery(int layerMask, bool hitTriggers)
     {

@@ -11,6 +11,11 @@ namespace Backrow.Engine.UI;
 public sealed class Canvas : UiRoot
 {
     private float match = 0.5f;
+    private Vector2 scaledFor = new(float.NaN);
+    private float scale = 1f;
+
+    /// <summary>How the reference resolution meets the screen.</summary>
+    public CanvasScaleMode ScaleMode { get; set; } = CanvasScaleMode.MatchWidthOrHeight;
 
     /// <summary>The screen size, in pixels, the layout was authored for.</summary>
     public Vector2 ReferenceResolution { get; set; } = new(1080f, 1920f);
@@ -25,13 +30,18 @@ public sealed class Canvas : UiRoot
     }
 
     /// <summary>Screen pixels per reference pixel for the current screen size (from the scene's
-    /// input); 1 outside a scene.</summary>
+    /// input); worked out again only when that size changes.</summary>
     public float ScaleFactor
     {
         get
         {
             Vector2 screen = ScreenSize;
-            return ScaleFor(screen.X, screen.Y);
+            if (screen != scaledFor)
+            {
+                scale = ScaleFor(screen.X, screen.Y);
+                scaledFor = screen;
+            }
+            return scale;
         }
     }
 
@@ -54,6 +64,8 @@ public sealed class Canvas : UiRoot
     public float ScaleFor(float screenWidth, float screenHeight)
     {
         float refW = MathF.Max(1f, ReferenceResolution.X), refH = MathF.Max(1f, ReferenceResolution.Y);
+        if (ScaleMode == CanvasScaleMode.Expand)
+            return MathF.Min(MathF.Max(1f, screenWidth) / refW, MathF.Max(1f, screenHeight) / refH);
         float logW = MathF.Log2(MathF.Max(1f, screenWidth) / refW);
         float logH = MathF.Log2(MathF.Max(1f, screenHeight) / refH);
         return MathF.Pow(2f, logW + (logH - logW) * match);

@@ -18,7 +18,9 @@ public static partial class LevelScene
     private static GameObject BuildInterface()
     {
         var root = new GameObject("Canvas");
-        root.AddComponent(new Canvas { ReferenceResolution = new Vector2(1080f, 1920f), MatchWidthOrHeight = 0.5f });
+        // The reference fitted inside any screen shape: the camera keeps the same view of the room
+        // there, so a panel keeps its place against the room and the corner buttons go to the corners.
+        root.AddComponent(new Canvas { ReferenceResolution = new Vector2(1080f, 1920f), ScaleMode = CanvasScaleMode.Expand });
         var gui = new GameManagerUI();
 
         gui.MenuUI = BuildMenuPanel(root, gui);

@@ -18,11 +18,11 @@ public static partial class LevelScene
     private static GameObject BuildMenuPanel(GameObject canvas, GameManagerUI gui)
     {
         GameObject menu = Panel(canvas, "MenuUI");
-        TextLabel title = AddText(menu, "Title", "BACKROW", 150f, Color.White, new(0.5f, 1f), new(0f, -330f), new(1000f, 200f));
+        TextLabel title = AddText(menu, "Title", "BACKROW", 150f, Color.White, new(0.5f, 1f), new(0f, -255f), new(1000f, 170f));
         title.Bold = true;
         title.OutlineColor = UiInk;
         title.OutlineWidth = 10f;
-        TextLabel tagline = AddText(menu, "Tagline", "Don't get caught!", 60f, UiYellow, new(0.5f, 1f), new(0f, -460f), new(1000f, 90f));
+        TextLabel tagline = AddText(menu, "Tagline", "Don't get caught!", 60f, UiYellow, new(0.5f, 1f), new(0f, -388f), new(1000f, 85f));
         tagline.OutlineColor = UiInk;
         tagline.OutlineWidth = 6f;
 

@@ -63,10 +63,11 @@ public sealed class WindowPlacementSmokeTests : IDisposable
         Launch();
 
         Dictionary<string, int> placement = ReadPlacement();
-        Assert.InRange(placement["width"], 180, 1280);
-        Assert.InRange(placement["height"], 320, 1024);
-        Assert.InRange(placement["x"], 0, 1280 - placement["width"]);
-        Assert.InRange(placement["y"], 0, 1024 - placement["height"]);
+        // Inside the largest screen the smoke tests run on (CI's is 1920 x 1080).
+        Assert.InRange(placement["width"], 180, 1920);
+        Assert.InRange(placement["height"], 320, 1080);
+        Assert.InRange(placement["x"], 0, 1920 - placement["width"]);
+        Assert.InRange(placement["y"], 0, 1080 - placement["height"]);
     }
 
     [DisplayFact]

@@ -18,6 +18,32 @@ public class RectTransformTests
         Assert.Equal(expected, canvas.ScaleFor(width, height), 4);
     }
 
+    // The reference fitted whole: the scale is the smaller ratio, the canvas grows the other way.
+    [Theory]
+    [InlineData(540, 960, 0.5f, 1080f, 1920f)]
+    [InlineData(1080, 2340, 1f, 1080f, 2340f)]
+    [InlineData(768, 1024, 0.53333f, 1440f, 1920f)]
+    [InlineData(1920, 1080, 0.5625f, 3413.33f, 1920f)]
+    [InlineData(1200, 500, 0.26042f, 4608f, 1920f)]
+    public void Canvas_Expand_FitsTheReferenceInsideTheScreen(int width, int height, float scale, float canvasW, float canvasH)
+    {
+        var host = UiFixture.Host(scene => UiFixture.AddCanvas(scene).ScaleMode = CanvasScaleMode.Expand, width, height);
+        Canvas canvas = host.Scene.FindObjectOfType<Canvas>()!;
+        Assert.Equal(scale, canvas.ScaleFactor, 4);
+        Assert.Equal(canvasW, canvas.Size.X, 0);
+        Assert.Equal(canvasH, canvas.Size.Y, 0);
+    }
+
+    [Fact]
+    public void Canvas_ScaleFactor_FollowsTheScreenSizeWhenItChanges()
+    {
+        var host = UiFixture.Host(scene => UiFixture.AddCanvas(scene).ScaleMode = CanvasScaleMode.Expand, 540, 960);
+        Canvas canvas = host.Scene.FindObjectOfType<Canvas>()!;
+        Assert.Equal(0.5f, canvas.ScaleFactor, 4);
+        host.Services.Input.SetScreenSize(1920, 1080);
+        Assert.Equal(0.5625f, canvas.ScaleFactor, 4);
+    }
+
     // A bottom bar stretched across the canvas, 200 high, 100 up; in its top-right corner a badge
     // 100x50 pinned by its own top-right corner, inset 10, drawn at twice its size.
     [Theory]

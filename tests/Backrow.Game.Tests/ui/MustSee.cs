@@ -138,7 +138,7 @@ internal static class MustSee
     }
 
     /// <summary>The corners of a bubble's square, which faces the camera.</summary>
-    private static Vector3[] Bubble(Expression e, Camera camera)
+    public static Vector3[] Bubble(Expression e, Camera camera)
     {
         WorldCanvas? canvas = e.GetComponent<WorldCanvas>();
         float half = canvas == null ? 0.3f : canvas.Size.X / canvas.PixelsPerUnit * 0.5f * e.Transform.LossyScale.X;
@@ -147,9 +147,25 @@ internal static class MustSee
         return [c - right - up, c + right - up, c - right + up, c + right + up];
     }
 
+    /// <summary>The label's text as the renderer draws it, a little generous: each line as tall as
+    /// its largest size (sizes are against a base of 100, one base size being a line height) with
+    /// the renderer's spacing of a line and a tenth, each character up to seven tenths of its size
+    /// wide, and the whole drawn smaller to fit the label's box, as the renderer does.</summary>
+    public static Vector3[] DrawnLabelBox(TextLabel3D label)
+    {
+        IReadOnlyList<TextLine> lines = RichText.Parse(label.Text, 100f);
+        float width = lines.Max(l => l.Runs.Sum(r => r.Text.Length * r.Size * 0.7f)) / 100f * label.LineHeight;
+        float height = lines.Sum(l => l.Size) * 1.1f / 100f * label.LineHeight;
+        float fit = MathF.Min(1f, MathF.Min(label.BoxSize.X / MathF.Max(width, 1e-6f), label.BoxSize.Y / MathF.Max(height, 1e-6f)));
+        float halfWidth = width * fit * 0.5f, halfHeight = height * fit * 0.5f;
+        Transform t = label.Transform;
+        return [t.TransformPoint(new(-halfWidth, -halfHeight, 0f)), t.TransformPoint(new(halfWidth, -halfHeight, 0f)),
+            t.TransformPoint(new(-halfWidth, halfHeight, 0f)), t.TransformPoint(new(halfWidth, halfHeight, 0f))];
+    }
+
     /// <summary>The label's box: its lines at the height the renderer gives them (a line and a tenth),
     /// about six tenths of a line per character across the longest line.</summary>
-    private static Vector3[] LabelBox(TextLabel3D label)
+    public static Vector3[] LabelBox(TextLabel3D label)
     {
         string plain = System.Text.RegularExpressions.Regex.Replace(label.Text, "<[^>]*>", "");
         string[] lines = plain.Split('\n');

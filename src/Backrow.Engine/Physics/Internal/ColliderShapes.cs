@@ -5,14 +5,12 @@ using Jitter2.LinearMath;
 namespace Backrow.Engine.Physics.Internal;
 
 /// <summary>A Jitter shape that knows the collider it was built for, so filters and queries need
-/// no lookup, and that can intersect a ray exactly in its own frame.</summary>
+/// no lookup. Each one overrides Jitter's ray cast in its own frame with the exact test of its
+/// primitive (Jitter's default for capsules and placed shapes is a generic support-map search), and
+/// a ray starting inside a solid does not hit it.</summary>
 internal interface IColliderShape
 {
     Collider Collider { get; }
-
-    /// <summary>Ray in the shape's frame (unit direction); false when missed or when the origin is
-    /// inside. <paramref name="normal"/> is in the same frame.</summary>
-    bool LocalRay(Vector3 origin, Vector3 direction, out float distance, out Vector3 normal);
 }
 
 internal sealed class ColliderSphereShape(Collider collider, float radius) : SphereShape(radius), IColliderShape
@@ -21,8 +19,12 @@ internal sealed class ColliderSphereShape(Collider collider, float radius) : Sph
 
     public Collider Collider { get; } = collider;
 
-    public bool LocalRay(Vector3 origin, Vector3 direction, out float distance, out Vector3 normal) =>
-        RayMath.Sphere(origin, direction, Vector3.Zero, radius, out distance, out normal);
+    public override bool LocalRayCast(in JVector origin, in JVector direction, out JVector normal, out float lambda)
+    {
+        bool hit = RayMath.Sphere(origin.ToNumerics(), direction.ToNumerics(), Vector3.Zero, radius, out lambda, out Vector3 n);
+        normal = n.ToJ();
+        return hit;
+    }
 }
 
 internal sealed class ColliderBoxShape(Collider collider, Vector3 size) : BoxShape(size.ToJ()), IColliderShape
@@ -31,8 +33,12 @@ internal sealed class ColliderBoxShape(Collider collider, Vector3 size) : BoxSha
 
     public Collider Collider { get; } = collider;
 
-    public bool LocalRay(Vector3 origin, Vector3 direction, out float distance, out Vector3 normal) =>
-        RayMath.Box(origin, direction, half, out distance, out normal);
+    public override bool LocalRayCast(in JVector origin, in JVector direction, out JVector normal, out float lambda)
+    {
+        bool hit = RayMath.Box(origin.ToNumerics(), direction.ToNumerics(), half, out lambda, out Vector3 n);
+        normal = n.ToJ();
+        return hit;
+    }
 }
 
 internal sealed class ColliderCapsuleShape(Collider collider, float radius, float length) : CapsuleShape(radius, length), IColliderShape
@@ -42,8 +48,12 @@ internal sealed class ColliderCapsuleShape(Collider collider, float radius, floa
 
     public Collider Collider { get; } = collider;
 
-    public bool LocalRay(Vector3 origin, Vector3 direction, out float distance, out Vector3 normal) =>
-        RayMath.Capsule(origin, direction, radius, halfLength, out distance, out normal);
+    public override bool LocalRayCast(in JVector origin, in JVector direction, out JVector normal, out float lambda)
+    {
+        bool hit = RayMath.Capsule(origin.ToNumerics(), direction.ToNumerics(), radius, halfLength, out lambda, out Vector3 n);
+        normal = n.ToJ();
+        return hit;
+    }
 }
 
 /// <summary>A sphere, box or capsule placed at a pose (rotation and translation only: scale is baked
@@ -51,19 +61,19 @@ internal sealed class ColliderCapsuleShape(Collider collider, float radius, floa
 internal sealed class ColliderTransformedShape(Collider collider, RigidBodyShape shape, Vector3 translation, Quaternion rotation)
     : TransformedShape(shape, translation.ToJ(), JMatrix.CreateFromQuaternion(rotation.ToJ())), IColliderShape
 {
-    private readonly IColliderShape inner = (IColliderShape)shape;
+    private readonly RigidBodyShape inner = shape;
     private readonly Vector3 translation = translation;
     private readonly Quaternion rotation = rotation;
     private readonly Quaternion inverse = Quaternion.Conjugate(rotation);
 
     public Collider Collider { get; } = collider;
 
-    public bool LocalRay(Vector3 origin, Vector3 direction, out float distance, out Vector3 normal)
+    public override bool LocalRayCast(in JVector origin, in JVector direction, out JVector normal, out float lambda)
     {
-        Vector3 o = Vector3.Transform(origin - translation, inverse);
-        Vector3 d = Vector3.Transform(direction, inverse);
-        bool hit = inner.LocalRay(o, d, out distance, out normal);
-        normal = Vector3.Transform(normal, rotation);
+        JVector o = Vector3.Transform(origin.ToNumerics() - translation, inverse).ToJ();
+        JVector d = Vector3.Transform(direction.ToNumerics(), inverse).ToJ();
+        bool hit = inner.LocalRayCast(o, d, out normal, out lambda);
+        normal = Vector3.Transform(normal.ToNumerics(), rotation).ToJ();
         return hit;
     }
 }
@@ -78,6 +88,10 @@ internal sealed class ColliderTriangleShape(Collider collider, TriangleMesh mesh
     /// <summary>Index of the triangle in the engine mesh (three indices per triangle).</summary>
     public int SourceTriangle { get; } = sourceTriangle;
 
-    public bool LocalRay(Vector3 origin, Vector3 direction, out float distance, out Vector3 normal) =>
-        RayMath.Triangle(origin, direction, a, b, c, out distance, out normal);
+    public override bool LocalRayCast(in JVector origin, in JVector direction, out JVector normal, out float lambda)
+    {
+        bool hit = RayMath.Triangle(origin.ToNumerics(), direction.ToNumerics(), a, b, c, out lambda, out Vector3 n);
+        normal = n.ToJ();
+        return hit;
+    }
 }

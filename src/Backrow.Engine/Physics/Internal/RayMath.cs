@@ -2,8 +2,9 @@ using System.Numerics;
 
 namespace Backrow.Engine.Physics.Internal;
 
-/// <summary>Exact ray tests against the collider primitives in their own frames. Directions are
-/// unit length; a ray starting inside a solid does not hit it.</summary>
+/// <summary>Exact ray tests against the collider primitives in their own frames. Distances are in
+/// lengths of the direction (world units for a unit direction); a ray starting inside a solid does
+/// not hit it.</summary>
 internal static class RayMath
 {
     public static bool Sphere(Vector3 origin, Vector3 direction, Vector3 center, float radius, out float distance, out Vector3 normal)
@@ -15,9 +16,10 @@ internal static class RayMath
         if (c <= 0f) return false;
         float b = Vector3.Dot(m, direction);
         if (b > 0f) return false;
-        float disc = b * b - c;
+        float a = Vector3.Dot(direction, direction);
+        float disc = b * b - a * c;
         if (disc < 0f) return false;
-        distance = -b - MathF.Sqrt(disc);
+        distance = (-b - MathF.Sqrt(disc)) / a;
         normal = (m + direction * distance) / radius;
         return true;
     }

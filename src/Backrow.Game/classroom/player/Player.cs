@@ -91,6 +91,7 @@ public sealed partial class Player : Behaviour
             if (headAnims.Length > 0) IdleSwitch.Trigger(anim, 1, headAnims[Random.Range(0, headAnims.Length)].Name);
         }
 
+        if (!TouchThrows) return;
         if (Input.GetButtonDown(InputState.Fire1))
         {
             isShooting = true;
@@ -104,6 +105,10 @@ public sealed partial class Player : Behaviour
             Throws.StartWithNextHand(this, anim, ShootCor);
         }
     }
+
+    /// <summary>Only the throwing levels give the touch to the student: on tidy and erasing levels it
+    /// belongs to the mode alone, so no ball flies and the teacher takes no damage.</summary>
+    private bool TouchThrows => GM is not ({ Tidy: true } or { Erasing: true });
 
     protected override void LateUpdate()
     {

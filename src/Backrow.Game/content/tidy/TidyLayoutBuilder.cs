@@ -65,10 +65,10 @@ public static class TidyLayoutBuilder
     }
 
     /// <summary>Four invisible walls just outside a cup's collider, inside the glass: a stack jolted by
-    /// its neighbours' landings stays on its base.</summary>
+    /// its neighbours' landings stays on its base. Taps pass through them to the tube and the cups.</summary>
     private static void BuildCage(Transform b)
     {
-        var cage = new GameObject("Cage") { Layer = TidyLayers.TidyIgnore };
+        var cage = new GameObject("Cage") { Layer = TidyLayers.IgnoreRaycast };
         cage.Transform.SetParent(b, worldPositionStays: false);
         cage.Transform.LocalPosition = new Vector3(0f, TidyDimensions.TubeCentreY, 0f);
         float inner = TidyDimensions.CupColliderSize.X * 0.5f + TidyDimensions.CageGap;

@@ -2,8 +2,8 @@ namespace Backrow.Game.Modes.Tidy;
 
 /// <summary>
 /// The carry controller of a tidy level: lifts the tapped top cup above every cup, glides it over
-/// the chosen stack or base, and lets it fall there. The motions run in the late frame step, after
-/// the cups have judged the puzzle in their frame steps.
+/// the chosen stack or base, and lets it fall there; the judge looks at the table once it has landed.
+/// The motions run in the late frame step.
 /// </summary>
 public sealed class Tidy : Behaviour
 {
@@ -38,8 +38,9 @@ public sealed class Tidy : Behaviour
         if (cup.GetComponent<Rigidbody>() is { } body) body.IsKinematic = true;
 
         float top = 0f;
-        foreach (TidyCup other in FindObjectsOfType<TidyCup>())
-            if (other.Transform.Position.Y > top) top = other.Transform.Position.Y;
+        IReadOnlyList<TidyCup> cups = tdWin?.Cups ?? FindObjectsOfType<TidyCup>();
+        for (int i = 0; i < cups.Count; i++)
+            if (cups[i].Transform.Position.Y > top) top = cups[i].Transform.Position.Y;
         Lerp(cup.Transform.Position.Y, top + heightUp);
     }
 
@@ -55,23 +56,27 @@ public sealed class Tidy : Behaviour
         Lerp2(new Vector3(from.X, 0f, from.Z), new Vector3(target.X, 0f, target.Z));
     }
 
-    /// <summary>Judges the puzzle with the cup still hovering, then lets physics take the cup.</summary>
+    /// <summary>Lets physics take the lifted cup where it hovers, straight above a base: the one it
+    /// came from, or at the end of a glide the one it was carried to. A gliding cup is not dropped
+    /// between bases, and a falling one is not dropped again.</summary>
     public void Drop()
     {
+        if (currentCup == null || lerp2) return;
+        TidyCup? cup = currentCup.GetComponent<TidyCup>();
+        if (cup is { drop: true }) return;
         playing2 = false;
-        if (currentCup == null) return;
-        tdWin?.CheckWin();
-        if (currentCup.GetComponent<TidyCup>() is { } cup) cup.drop = true;
-        if (currentCup.GetComponent<Rigidbody>() is { IsKinematic: true } body)
+        // A lift cut short ends here: the cup falls from where it is.
+        lerpy = false;
+        lerpyProgression = 0f;
+        if (cup != null) cup.drop = true;
+        if (currentCup.GetComponent<Rigidbody>() is { } body)
         {
             body.IsKinematic = false;
             // A kinematic body trails its transform by a step and carries the glide's speed: release
-            // it from where it is drawn, at rest, so it falls straight down. A cup already falling
-            // (dropped on a full stack mid-glide, then dropped again at the glide's end) keeps its fall.
+            // it from where it is drawn, at rest, so it falls straight down.
             body.Position = currentCup.Transform.Position;
             body.Velocity = Vector3.Zero;
         }
-        tdWin?.ParentBase();
     }
 
     public void Lerp(float start, float end)
@@ -90,8 +95,10 @@ public sealed class Tidy : Behaviour
 
     protected override void LateUpdate()
     {
+        // The glide waits for the lift: a cup carried sideways before it clears the tubes would sweep
+        // the neighbouring stacks off the table.
         if (lerpy) StepLift();
-        if (lerp2) StepGlide();
+        if (lerp2 && !lerpy) StepGlide();
     }
 
     private void StepLift()

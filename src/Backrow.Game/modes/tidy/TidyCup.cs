@@ -4,8 +4,8 @@ namespace Backrow.Game.Modes.Tidy;
 
 /// <summary>
 /// A coloured cup. A tap anywhere on a stack acts on its top cup: it is lifted, or the lifted cup is
-/// carried over it (or, on a full stack, dropped where it hovers). At rest the cup has the puzzle
-/// judged each frame; the cup flagged by the judge announces the win.
+/// carried over it (or, on a full stack, dropped where it hovers). A dropped cup hands the table to
+/// the judge when it lands; the cup flagged by the judge announces the win.
 /// </summary>
 public sealed class TidyCup : Behaviour
 {
@@ -15,6 +15,15 @@ public sealed class TidyCup : Behaviour
     /// <summary>A full stack: its holder has this many cups.</summary>
     public const int FullStack = 4;
 
+    /// <summary>A falling cup slower than this, world units per second, has come to rest...</summary>
+    public const float RestSpeed = 0.05f;
+
+    /// <summary>...once it has been falling this long, seconds (it is released at rest).</summary>
+    public const float MinFallSeconds = 0.15f;
+
+    /// <summary>A dropped cup counts as landed after this long whatever the physics reports, seconds.</summary>
+    public const float MaxFallSeconds = 2f;
+
     public bool current;
     public bool win;
     public bool drop;
@@ -23,8 +32,12 @@ public sealed class TidyCup : Behaviour
     public GameManager? GM;
     public bool down = true;
 
+    private Rigidbody? body;
+    private float fallSeconds;
+
     protected override void Start()
     {
+        body = GetComponent<Rigidbody>();
         td = FindObjectOfType<Tidy>();
         tdWin = FindObjectOfType<TidyWin>();
         GM = FindObjectOfType<GameManager>();
@@ -65,26 +78,45 @@ public sealed class TidyCup : Behaviour
         }
     }
 
+    // The landing is the first touch of the stack or base below; a cup that comes to rest without
+    // one being reported (or never quite stops) still lands, so the puzzle never stays busy.
     protected override void OnCollisionEnter(Collision collision)
     {
         down = true;
         if (win) AnnounceWin();
-        if (current && td is { playing: true } && drop)
-        {
-            tdWin?.CheckColors();
-            Services.Haptics.Play(HapticKind.MediumImpact);
-            GameSounds.Varied(this, SoundCues.CupLand);
-            drop = false;
-            current = false;
-            td.currentCup = null;
-            td.playing = false;
-        }
+        if (Falling && (collision.GameObject.GetComponent<TidyCup>() != null || collision.GameObject.GetComponent<TidyBase>() != null))
+            Land();
     }
 
     protected override void Update()
     {
-        if (!down) return;
-        tdWin?.CheckWin();
+        if (win) AnnounceWin();
+        if (!Falling)
+        {
+            fallSeconds = 0f;
+            return;
+        }
+        fallSeconds += Time.DeltaTime;
+        // A sleeping body keeps reporting the speed of its last step: it is at rest all the same.
+        bool still = fallSeconds >= MinFallSeconds
+            && (body == null || body.IsSleeping || body.Velocity.LengthSquared() < RestSpeed * RestSpeed);
+        if (still || fallSeconds >= MaxFallSeconds) Land();
+    }
+
+    /// <summary>The dropped cup, released and not yet landed.</summary>
+    private bool Falling => current && drop && td is { playing: true };
+
+    private void Land()
+    {
+        drop = false;
+        current = false;
+        down = true;
+        fallSeconds = 0f;
+        td!.currentCup = null;
+        td.playing = false;
+        tdWin?.Landed(this);
+        Services.Haptics.Play(HapticKind.MediumImpact);
+        GameSounds.Varied(this, SoundCues.CupLand);
         if (win) AnnounceWin();
     }
 

@@ -12,6 +12,8 @@ public sealed class TidyTubeAnim : IStateHook
 
     private static void SetKinematic(Animator animator, bool kinematic)
     {
-        foreach (Rigidbody body in animator.GetComponentsInChildren<Rigidbody>()) body.IsKinematic = kinematic;
+        // The cup in play is the carry's: lifted from this base during the hop, it must not fall.
+        foreach (Rigidbody body in animator.GetComponentsInChildren<Rigidbody>())
+            if (body.GetComponent<TidyCup>() is not { current: true }) body.IsKinematic = kinematic;
     }
 }

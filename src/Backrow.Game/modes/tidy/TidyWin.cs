@@ -1,9 +1,9 @@
 namespace Backrow.Game.Modes.Tidy;
 
 /// <summary>
-/// The judge: the puzzle is solved when every base is empty or holds four cups of one colour. It
-/// keeps each cup under the holder of the base it stands on and, after each landing, shows which
-/// bases are complete.
+/// The judge: the puzzle is solved when every base is empty or holds four cups of one colour, with no
+/// cup in play. It surveys the table once per change (the layout settled, a cup landed), keeps each
+/// cup under the holder of the base it stands on and shows which bases are complete.
 /// </summary>
 public sealed partial class TidyWin : Behaviour
 {
@@ -16,6 +16,7 @@ public sealed partial class TidyWin : Behaviour
     public TidyBase[]? bases;
     public bool won;
     private Tidy? td;
+    private TidyCup[] cups = [];
 
     protected override void Start()
     {
@@ -24,65 +25,96 @@ public sealed partial class TidyWin : Behaviour
         StartCoroutine(LateStart());
     }
 
+    /// <summary>Every cup of the layout, known once the bases are collected.</summary>
+    public IReadOnlyList<TidyCup> Cups => cups;
+
     public IEnumerator<object?> LateStart()
     {
         yield return new WaitForSeconds(SettleDelay);
         bases = FindObjectsOfType<TidyBase>().ToArray();
+        cups = FindObjectsOfType<TidyCup>().ToArray();
+        table = new List<TidyCup>[bases.Length];
+        for (int i = 0; i < table.Length; i++) table[i] = new List<TidyCup>(TidyCup.FullStack + 1);
         won = false;
-        ParentBase();
+        Survey();
+        KeepCupsUnderTheirBases();
+        Judge(null);
+    }
+
+    /// <summary>A dropped cup has landed: the one change of the table that can finish the puzzle.</summary>
+    public void Landed(TidyCup cup)
+    {
+        if (bases == null) return;
+        Survey();
+        KeepCupsUnderTheirBases();
+        ShowCompleteBases();
+        Judge(cup);
     }
 
     /// <summary>Re-parents every cup a base ray finds under that base's holder, keeping its pose.</summary>
     public void ParentBase()
     {
         if (bases == null) return;
-        foreach (TidyBase b in bases)
-        {
-            Transform? holder = b.Holder;
-            if (holder == null) continue;
-            foreach (RaycastHit hit in BaseRay(b))
-            {
-                Transform cup = hit.Rigidbody?.Transform ?? hit.Transform;
-                if (cup.Parent != holder) cup.SetParent(holder, worldPositionStays: true);
-            }
-        }
+        Survey();
+        KeepCupsUnderTheirBases();
     }
 
-    /// <summary>Judges the puzzle; when it is solved, flags the cup that will announce it.</summary>
+    /// <summary>Judges the puzzle; when it is solved, flags a cup to announce it.</summary>
     public void CheckWin()
     {
         if (won || bases == null) return;
-        RaycastHit[]? lastStack = null;
-        foreach (TidyBase b in bases)
-        {
-            RaycastHit[] hits = BaseRay(b);
-            if (hits.Length != 0 && hits.Length != TidyCup.FullStack) return;
-            if (!AllOneColour(hits)) return;
-            if (hits.Length > 0) lastStack = hits;
-        }
-        won = true;
-        TidyCup? herald = td?.currentCup?.GetComponent<TidyCup>();
-        // Solved with no cup in the air (the solving drop was out of every ray's reach): a cup at
-        // rest on a complete base carries the flag and announces the win at its next frame step.
-        herald ??= lastStack?[0].GameObject.GetComponent<TidyCup>();
-        if (herald != null) herald.win = true;
+        Survey();
+        Judge(null);
     }
 
-    /// <summary>Plays each base's win or default state after a landing; a success haptic per complete base.</summary>
+    /// <summary>Plays each base's win or default state; a success haptic per complete base.</summary>
     public void CheckColors()
     {
         if (bases == null) return;
-        foreach (TidyBase b in bases)
+        Survey();
+        ShowCompleteBases();
+    }
+
+    private void KeepCupsUnderTheirBases()
+    {
+        for (int i = 0; i < table.Length; i++)
         {
-            RaycastHit[] hits = BaseRay(b);
-            if (hits.Length == TidyCup.FullStack && AllOneColour(hits))
+            Transform? holder = bases![i].Holder;
+            if (holder == null) continue;
+            foreach (TidyCup cup in table[i])
+                if (cup.Transform.Parent != holder) cup.Transform.SetParent(holder, worldPositionStays: true);
+        }
+    }
+
+    // Only a table at rest is judged: a cup in the air (lifted, gliding or falling) counts on no
+    // base, and while it is there the puzzle is not solved.
+    private void Judge(TidyCup? herald)
+    {
+        if (won || td?.currentCup != null) return;
+        TidyCup? onComplete = null;
+        foreach (List<TidyCup> stack in table)
+        {
+            if (stack.Count == 0) continue;
+            if (stack.Count != TidyCup.FullStack || !OneColour(stack)) return;
+            onComplete ??= stack[0];
+        }
+        won = true;
+        herald ??= onComplete;
+        if (herald != null) herald.win = true;
+    }
+
+    private void ShowCompleteBases()
+    {
+        for (int i = 0; i < table.Length; i++)
+        {
+            if (table[i].Count == TidyCup.FullStack && OneColour(table[i]))
             {
-                b.WinBase();
+                bases![i].WinBase();
                 Services.Haptics.Play(HapticKind.Success);
             }
             else
             {
-                b.FailBase();
+                bases![i].FailBase();
             }
         }
     }

@@ -70,7 +70,7 @@ public class TidyCarryTests
     }
 
     [Fact]
-    public void TapDuringGlide_IsIgnored_ExceptOnAFullStack()
+    public void TapDuringGlide_IsIgnored_EvenOnAFullStack()
     {
         TidyLevel level = new TidyLevel("RBY", "BY", "", "BYRR").Settle();
         TidyCup lifted = level.Top(0);
@@ -84,34 +84,51 @@ public class TidyCarryTests
         Assert.Equal(end, level.Td.lerp2End);
         Assert.False(lifted.drop);
 
+        // Dropped here the cup would fall between two bases.
         level.Top(3).TouchCup();
-        Assert.True(lifted.drop);
+        Assert.False(lifted.drop);
         Assert.True(level.Td.lerp2);
         level.WaitForLanding();
-        level.Host.Step(30);
-        Assert.False(level.Td.lerp2);
-        Assert.Null(level.Td.currentCup);
+        Assert.Equal([lifted], level.CupsOn(2));
+        Assert.Same(level.Bases[2].Holder, lifted.Transform.Parent);
     }
 
     [Fact]
-    public void SecondDrop_AtTheEndOfTheGlide_KeepsTheFallingCupsFall()
+    public void Drop_OfAFallingCup_KeepsItsFall()
     {
         TidyLevel level = new TidyLevel("RBY", "BY", "", "BYRR").Settle();
         TidyCup lifted = level.Top(0);
         lifted.TouchCup();
         level.Host.Step(15);
-        level.Bases[2].TouchBase();
-        level.Host.Step();
         level.Top(3).TouchCup();
         level.Host.Step(4);
         Rigidbody body = lifted.GetComponent<Rigidbody>()!;
-        Assert.True(level.Td.lerp2);
+        Assert.True(lifted.drop);
         Vector3 falling = body.Velocity;
         Assert.True(falling.Y < -0.1f, $"velocity {falling}");
 
         level.Td.Drop();
 
         Assert.Equal(falling, body.Velocity);
+        level.WaitForLanding();
+        Assert.Contains(lifted, level.CupsOn(0));
+    }
+
+    [Fact]
+    public void CarryAskedDuringTheLift_GlidesOnceTheLiftIsOver()
+    {
+        TidyLevel level = new TidyLevel("RBY", "BY", "", "BYRR").Settle();
+        TidyCup lifted = level.Top(0);
+        Vector3 start = lifted.Transform.Position;
+        lifted.TouchCup();
+        level.Bases[2].TouchBase();
+        while (level.Td.lerpy)
+        {
+            level.Host.Step();
+            Assert.Equal(start.X, lifted.Transform.Position.X, 4);
+        }
+        level.WaitForLanding();
+        Assert.Equal([lifted], level.CupsOn(2));
     }
 
     [Fact]

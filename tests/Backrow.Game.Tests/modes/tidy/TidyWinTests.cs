@@ -25,16 +25,16 @@ public class TidyWinTests
     }
 
     [Fact]
-    public void CheckWin_CountsACupHoveringOverAFullStackAsAFifth()
+    public void CheckWin_CountsAHoveringCupOnNoBase_AndJudgesNoTableWithACupInPlay()
     {
-        TidyLevel level = new TidyLevel("RRRR", "R").Settle();
+        TidyLevel level = new TidyLevel("RRRR", "R", "RRR").Settle();
         TidyCup hovering = level.Top(1);
         level.Td.UpCup(hovering.GameObject);
-        Vector3 over = level.Bases[0].Transform.Position + new Vector3(0f, 1f, 0f);
-        hovering.Transform.Position = over;
+        hovering.Transform.Position = level.Bases[2].Transform.Position + new Vector3(0f, 1f, 0f);
         level.Td.lerpy = false;
         level.Host.Step();
-        Assert.Equal(5, level.Judge.BaseRay(level.Bases[0]).Length);
+        Assert.Equal(3, level.Judge.BaseRay(level.Bases[2]).Length);
+        Assert.Empty(level.Judge.BaseRay(level.Bases[1]));
 
         level.Judge.CheckWin();
         Assert.False(level.Judge.won);
