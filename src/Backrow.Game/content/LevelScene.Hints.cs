@@ -16,11 +16,17 @@ public static partial class LevelScene
         (FeelSettings.Hint.Bonus, "EVERY HIT PAYS COINS!"),
     ];
 
+    /// <summary>The hand of the level table's hints; the first-time hints hold theirs a little
+    /// lower and smaller, clear of the classmates' bubbles that play while they show.</summary>
+    private static readonly (Vector2 Position, float Size) TableHand = (new(60f, 760f), 230f), FirstTimeHand = (new(60f, 720f), 200f);
+
     /// <summary>A hint panel: the hand over a dark pill holding the line.</summary>
-    internal static GameObject HintPanel(GameObject canvas, string name, string text)
+    internal static GameObject HintPanel(GameObject canvas, string name, string text) => HintPanel(canvas, name, text, TableHand);
+
+    private static GameObject HintPanel(GameObject canvas, string name, string text, (Vector2 Position, float Size) handAt)
     {
         GameObject hint = Panel(canvas, name);
-        Image hand = AddImage(hint, "Hand", new(0.5f, 0f), new(60f, 760f), new(230f, 230f), InterfaceSprites.Hand);
+        Image hand = AddImage(hint, "Hand", new(0.5f, 0f), handAt.Position, new(handAt.Size, handAt.Size), InterfaceSprites.Hand);
         hand.RaycastTarget = false;
         hand.GameObject.AddComponent(new Animator { Controller = InterfaceAnimations.HandTap });
         Image pill = AddImage(hint, "Pill", new(0.5f, 0f), new(0f, 600f), new(900f, 120f), colour: UiInk.WithAlpha(0.8f), corner: 60f);
@@ -34,7 +40,7 @@ public static partial class LevelScene
     {
         foreach ((FeelSettings.Hint hint, string line) in FirstTimeHintLines)
         {
-            GameObject panel = HintPanel(canvas, $"FirstTime{hint}", line);
+            GameObject panel = HintPanel(canvas, $"FirstTime{hint}", line, FirstTimeHand);
             panel.SetActive(false);
             gui.FirstTimeHints[hint] = panel;
         }
