@@ -38,6 +38,7 @@ public sealed class RunSession
     public bool Frame(float frameSeconds, Action? draw = null)
     {
         bool drawn = false;
+        bool paused = Runtime.Scene.Paused;
         try
         {
             Runtime.Scene.Step(frameSeconds, draw == null ? null : () => { drawn = true; draw(); });
@@ -48,7 +49,8 @@ public sealed class RunSession
             Services.Log.LogError($"Frame {Frames}: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
         }
         Frames++;
-        current.Frames++;
+        // A level's frames are game frames: a pause adds none.
+        if (!paused) current.Frames++;
         Observe();
         // Outside the catch on purpose: a scene that cannot be built cannot be played on.
         if (Services.ReloadRequested) Runtime.Reload();

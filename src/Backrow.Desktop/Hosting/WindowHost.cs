@@ -117,12 +117,11 @@ public sealed class WindowHost
 
     private int RunStarted(bool paced, DesktopHaptics haptics, SceneRenderer renderer, SessionStart.Started begun)
     {
-        var (services, tape, session, audio, _) = begun;
+        var (services, tape, session, _, _) = begun;
         // A level's build leaves a nursery full of its garbage; collected at the load, it is not
         // collected a few seconds into play, where the pause would show.
         GC.Collect();
         session.Runtime.SceneLoaded += static _ => GC.Collect();
-        bool focusSeen = false;
 
         IAutoplayer? bot = options.Autoplay ? Autoplay.Create(hooks, services.Log) : null;
         int? frameLimit = options.Frames
@@ -131,39 +130,46 @@ public sealed class WindowHost
         var clock = Stopwatch.StartNew();
         int appliedFps = int.MinValue;
         var keys = new KeyPresses();
+        // Bots and replays play on through anything, with no hands of a player: their runs are measured or compared.
+        PlayerHands? hands = bot == null && !tape.Replaying
+            ? new PlayerHands(new RaylibDevices(), focusPauses: frameLimit == null, keysAct: options.RecordPath == null)
+            : null;
 
         while (!Raylib.WindowShouldClose())
         {
             long started = clock.ElapsedTicks;
+            // The game's screen is the framebuffer (raylib's screen size is in points on a high-DPI
+            // display at the start, and in pixels after the window is sized).
+            int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
             keys.ReadRaylib();
+            float dt = options.FrameSeconds ?? MeasuredFrameSeconds();
             if (keys[KeyboardShortcuts.Key.Fullscreen]) Raylib.ToggleBorderlessWindowed();
-            // Keys act outside the recorded input: a recording of a session replays without them.
-            if (bot == null && !tape.Replaying && options.RecordPath == null) KeyboardShortcuts.Apply(session.Scene, keys);
+            var played = hands?.Frame(session.Scene, keys, PointerReader.Read(height, RaylibDevices.PixelsPerUnit), dt,
+                new(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized(), width, height));
             if (paced && services.TargetFrameRate != appliedFps)
             {
                 appliedFps = services.TargetFrameRate;
                 Raylib.SetTargetFPS(Math.Max(0, appliedFps));
             }
 
-            // The game's screen is the framebuffer (raylib's screen size is in points on a high-DPI
-            // display at the start, and in pixels after the window is sized).
-            int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
             services.Input.SetScreenSize(width, height);
-            float dt = options.FrameSeconds ?? MeasuredFrameSeconds();
             if (tape.Replaying)
             {
                 if (!tape.TryReplay(services, out dt)) break;
             }
-            else SampleInput(services, session, bot, width, height);
-            tape.Capture(services.Input, dt);
+            else if (bot != null) SampleBot(services, session, bot, width, height);
+            else if (played is { } p) services.Input.Sample(p.Sample.Held, p.Sample.Position, p.Pressed, p.Released);
+            // A paused frame changes nothing of the game, so the recording leaves it out.
+            if (!session.Scene.Paused) tape.Capture(services.Input, dt);
             haptics.Tick(dt);
-            // A window that never had focus (a virtual display) is not one that lost it.
-            focusSeen |= Raylib.IsWindowFocused();
-            audio.HostPaused = focusSeen && !Raylib.IsWindowFocused();
             bool last = frameLimit is { } limit && session.Frames + 1 >= limit;
 
             Raylib.BeginDrawing();
-            void Draw() => renderer.Draw(session.Scene, width, height, haptics.Shake.Offset);
+            void Draw()
+            {
+                renderer.Draw(session.Scene, width, height, haptics.Shake.Offset);
+                if (hands != null) PadOverlay.Draw(hands.Pad, session.Scene, width, height);
+            }
             if (!session.Frame(dt, Draw)) Draw();
             if (last && options.ScreenshotPath != null) Screenshot.Save(options.ScreenshotPath);
             Raylib.EndDrawing();
@@ -194,16 +200,9 @@ public sealed class WindowHost
         Environment.GetEnvironmentVariable("LIBGL_ALWAYS_SOFTWARE") is { Length: > 0 } v && v != "0" && !v.Equals("false", StringComparison.OrdinalIgnoreCase)
         || (OperatingSystem.IsLinux() && !Directory.Exists("/dev/dri"));
 
-    private static void SampleInput(EngineServices services, RunSession session, IAutoplayer? bot, int width, int height)
+    private static void SampleBot(EngineServices services, RunSession session, IAutoplayer bot, int width, int height)
     {
-        if (bot != null)
-        {
-            PointerSample s = session.BotSample(bot, width, height);
-            services.Input.Sample(s.Held, s.Position);
-            return;
-        }
-        float pixels = DisplayScale.PixelsPerWindowUnit(OperatingSystem.IsMacOS(), Raylib.GetWindowScaleDPI().X);
-        var (sample, pressed, released) = PointerReader.Read(height, pixels);
-        services.Input.Sample(sample.Held, sample.Position, pressed, released);
+        PointerSample s = session.BotSample(bot, width, height);
+        services.Input.Sample(s.Held, s.Position);
     }
 }

@@ -14,11 +14,15 @@ public sealed class KeyPresses
 
     public bool this[Key key] => pressed[(int)key];
 
+    /// <summary>Some key went down, shortcut or not.</summary>
+    public bool Any { get; private set; }
+
     /// <summary>Starts a frame with the keys that went down since the last one, in any order and
     /// whether or not they are still held.</summary>
     public void BeginFrame(ReadOnlySpan<KeyboardKey> wentDown)
     {
         Array.Clear(pressed);
+        Any = !wentDown.IsEmpty;
         foreach (KeyboardKey k in wentDown)
             if (ShortcutOf(k) is { } key) pressed[(int)key] = true;
     }
@@ -42,6 +46,11 @@ public sealed class KeyPresses
         KeyboardKey.R => Key.Restart,
         KeyboardKey.Escape => Key.Settings,
         KeyboardKey.M => Key.Mute,
+        KeyboardKey.P => Key.Pause,
+        KeyboardKey.Up => Key.Up,
+        KeyboardKey.Down => Key.Down,
+        KeyboardKey.Left => Key.Left,
+        KeyboardKey.Right => Key.Right,
         KeyboardKey.F11 => Key.Fullscreen,
         _ => null,
     };

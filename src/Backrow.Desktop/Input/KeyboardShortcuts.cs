@@ -6,18 +6,22 @@ namespace Backrow.Desktop.Input;
 
 /// <summary>The keys a desktop player expects: Space or Enter presses the main button of the panel
 /// on top, R restarts the level, Escape opens or closes the settings panel, M mutes and unmutes every
-/// sound for the rest of the run (the stored switches stay as they are). (F11 is the window's own.)</summary>
+/// sound for the rest of the run (the stored switches stay as they are). (F11 is the window's own;
+/// P is the pause's, see <see cref="PauseControl"/>.)</summary>
 public static class KeyboardShortcuts
 {
-    public enum Key { Confirm, Restart, Settings, Mute, Fullscreen }
+    /// <summary>The arrows step a panel's focus (see <see cref="PadPlay"/>).</summary>
+    public enum Key { Confirm, Restart, Settings, Mute, Fullscreen, Pause, Up, Down, Left, Right }
 
     /// <summary>Each panel's main button; at most one of them is on top at a time.</summary>
     private static readonly string[] MainButtons = ["PlayButton", "NextButton", "RestartButton", "CloseSettingsButton"];
 
-    /// <summary>Acts on the keys pressed this frame; does nothing in a scene without the game's menus.</summary>
-    public static void Apply(Scene scene, KeyPresses pressed)
+    /// <summary>Acts on the keys pressed this frame; does nothing in a scene without the game's menus.
+    /// Confirm presses the <paramref name="focus"/>'s button when given (the main one until the
+    /// arrows or the d-pad move it).</summary>
+    public static void Apply(Scene scene, KeyPresses pressed, PanelFocus? focus = null)
     {
-        if (pressed[Key.Confirm]) MainButtonOnTop(scene)?.Click();
+        if (pressed[Key.Confirm]) (focus?.Current(scene) ?? MainButtonOnTop(scene))?.Click();
         if (pressed[Key.Mute]) scene.Services.Audio.Mixer.Muted = !scene.Services.Audio.Mixer.Muted;
         if (scene.FindObjectOfType<GameManagerUI>() is not { } gui) return;
         if (pressed[Key.Restart]) gui.Restart();

@@ -38,9 +38,6 @@ public abstract class AudioService : IAudio
 
     public bool Paused => paused;
 
-    /// <summary>Held by the host on top of the game's own pause (a window that lost focus).</summary>
-    public bool HostPaused { get; set; }
-
     /// <summary>The music's gain now: mixer, fade and ducking together.</summary>
     public float TuneGain => Mixer.MusicGain * tuneLevel * duck;
 
@@ -101,7 +98,6 @@ public abstract class AudioService : IAudio
 
     public void Update(float unscaledSeconds, bool paused)
     {
-        paused |= HostPaused;
         if (paused != this.paused)
         {
             this.paused = paused;

@@ -25,7 +25,7 @@ public sealed class FrameClock
 
     public float UnscaledTime { get; private set; }
 
-    /// <summary>Frames begun since the scene loaded; 1 during the first frame.</summary>
+    /// <summary>Frames begun since the scene loaded, paused frames left out; 1 during the first frame.</summary>
     public int FrameCount { get; private set; }
 
     /// <summary>Speed of game time relative to real time; 0 pauses it. Negative values read as 0.</summary>
@@ -37,11 +37,23 @@ public sealed class FrameClock
 
     internal void Advance(float frameSeconds)
     {
-        float real = float.IsFinite(frameSeconds) ? Math.Clamp(frameSeconds, 0f, MaximumDeltaTime) : 0f;
+        float real = Clamped(frameSeconds);
         UnscaledDeltaTime = real;
         DeltaTime = real * timeScale;
         Time += DeltaTime;
         UnscaledTime += real;
         FrameCount++;
     }
+
+    /// <summary>A paused frame: real time passes, game time and the frame count stand.</summary>
+    internal void AdvancePaused(float frameSeconds)
+    {
+        float real = Clamped(frameSeconds);
+        UnscaledDeltaTime = real;
+        DeltaTime = 0f;
+        UnscaledTime += real;
+    }
+
+    private static float Clamped(float frameSeconds) =>
+        float.IsFinite(frameSeconds) ? Math.Clamp(frameSeconds, 0f, MaximumDeltaTime) : 0f;
 }

@@ -7,11 +7,17 @@ public sealed partial class Scene
     /// steps with their contacts, screen-UI pointer events, taps on colliders, start steps due, frame
     /// steps, routines waiting for the next frame or for seconds, animation, late frame steps,
     /// <paramref name="draw"/>, routines waiting for the end of the frame, pending destroys, then the
-    /// audio's update (fades and ducking; paused while game time is).
+    /// audio's update (fades and ducking; paused while game time is). A <see cref="Paused"/> frame
+    /// runs none of the game's steps.
     /// The host polls input before calling this.
     /// </summary>
     public void Step(float frameSeconds, Action? draw = null)
     {
+        if (BeginPauseFrame())
+        {
+            StepPaused(frameSeconds, draw);
+            return;
+        }
         Clock.Advance(frameSeconds);
 
         Physics.Simulate(Clock.DeltaTime);

@@ -31,6 +31,7 @@ public static partial class LevelScene
         gui.LostUI = BuildLostPanel(root, gui);
         gui.SettingsUI = BuildSettingsPanel(root, gui);
         BuildAlwaysLayer(root, gui);
+        BuildPausePanel(root, gui);
 
         root.AddComponent(gui);
         root.AddComponent(new LevelSound());

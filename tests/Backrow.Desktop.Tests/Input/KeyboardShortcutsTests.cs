@@ -138,6 +138,9 @@ public class KeyboardShortcutsTests
     [InlineData(KeyboardKey.Escape, Key.Settings)]
     [InlineData(KeyboardKey.F11, Key.Fullscreen)]
     [InlineData(KeyboardKey.M, Key.Mute)]
+    [InlineData(KeyboardKey.P, Key.Pause)]
+    [InlineData(KeyboardKey.Up, Key.Up)]
+    [InlineData(KeyboardKey.Left, Key.Left)]
     [InlineData(KeyboardKey.A, null)]
     public void EachKey_MapsToItsShortcut(KeyboardKey key, Key? shortcut)
     {

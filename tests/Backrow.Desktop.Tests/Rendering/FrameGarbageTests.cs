@@ -8,6 +8,7 @@ using Backrow.Engine.Maths;
 using Backrow.Engine.Rendering;
 using Backrow.Engine.UI;
 using Image = Backrow.Engine.UI.Image;
+using Backrow.Tests.Shared;
 
 namespace Backrow.Desktop.Tests.Rendering;
 
@@ -25,9 +26,10 @@ public class FrameGarbageTests
     {
         frame();
         frame();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < frames; i++) frame();
-        return GC.GetAllocatedBytesForCurrentThread() - before;
+        return Allocations.Of(() =>
+        {
+            for (int i = 0; i < frames; i++) frame();
+        });
     }
 
     [Fact]

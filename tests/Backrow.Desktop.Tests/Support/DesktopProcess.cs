@@ -41,6 +41,13 @@ public static class DesktopProcess
     /// failing) when the run takes longer than <paramref name="limit"/>: a hang is a fault too.</summary>
     public static Result Run(TimeSpan limit, IReadOnlyDictionary<string, string?> environment, params string[] args)
     {
+        using Process process = Start(environment, args);
+        return Finish(process, limit, args);
+    }
+
+    /// <summary>Starts the host with its output redirected; <see cref="Finish"/> collects it.</summary>
+    public static Process Start(IReadOnlyDictionary<string, string?> environment, params string[] args)
+    {
         string dll = Path.Combine(AppContext.BaseDirectory, "Backrow.Desktop.dll");
         var info = new ProcessStartInfo("dotnet")
         {
@@ -56,7 +63,12 @@ public static class DesktopProcess
         }
         info.ArgumentList.Add(dll);
         foreach (string a in args) info.ArgumentList.Add(a);
-        using var process = Process.Start(info)!;
+        return Process.Start(info)!;
+    }
+
+    /// <summary>Waits for a started host to end, killing it (and failing) after <paramref name="limit"/>.</summary>
+    public static Result Finish(Process process, TimeSpan limit, params string[] args)
+    {
         Task<string> output = process.StandardOutput.ReadToEndAsync();
         Task<string> error = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(limit))

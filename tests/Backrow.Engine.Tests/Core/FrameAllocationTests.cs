@@ -3,6 +3,7 @@ using Backrow.Engine.Core;
 using Backrow.Engine.Hosting;
 using Backrow.Engine.Routines;
 using Backrow.Engine.UI;
+using Backrow.Tests.Shared;
 
 namespace Backrow.Engine.Tests.Core;
 
@@ -43,9 +44,10 @@ public class FrameAllocationTests
     private static long AllocatedOver(int frames, Action frame)
     {
         for (int i = 0; i < 30; i++) frame();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < frames; i++) frame();
-        return GC.GetAllocatedBytesForCurrentThread() - before;
+        return Allocations.Of(() =>
+        {
+            for (int i = 0; i < frames; i++) frame();
+        });
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 namespace Backrow.Game.Tests.Modes.Tidy;
 
 using Backrow.Game.Modes.Tidy;
+using Backrow.Tests.Shared;
 
 /// <summary>A tidy frame in play allocates nothing: the table is judged when it changes, with the
 /// ray-cast buffers kept, not by every cup each frame.</summary>
@@ -9,9 +10,10 @@ public class TidyFrameAllocationTests
     private static long AllocatedOver(int frames, Action frame)
     {
         for (int i = 0; i < 30; i++) frame();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < frames; i++) frame();
-        return GC.GetAllocatedBytesForCurrentThread() - before;
+        return Allocations.Of(() =>
+        {
+            for (int i = 0; i < frames; i++) frame();
+        });
     }
 
     [Theory]
