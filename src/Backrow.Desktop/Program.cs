@@ -1,8 +1,10 @@
 using Backrow.Desktop.Cli;
 using Backrow.Desktop.Demo;
-using Backrow.Desktop.GameLink;
 using Backrow.Desktop.Hosting;
 using Backrow.Engine.Core;
+using Backrow.Engine.Hosting;
+using Backrow.Game.Bots;
+using Backrow.Game.Flow;
 using Backrow.Game.Content;
 
 namespace Backrow.Desktop;
@@ -13,16 +15,7 @@ public static class Program
     private static readonly Action<Scene> BuildScene = LevelScene.Build;
 
     /// <summary>The game's bots for --autoplay, by the mode names of the run report.</summary>
-    internal static readonly Dictionary<string, Func<IAutoplayer>> Bots = new()
-    {
-        ["classic"] = () => new ClassicAutoplay(),
-        ["beat-students"] = () => new TargetsAutoplay(),
-        ["duo"] = () => new TargetsAutoplay(),
-        ["bonus"] = () => new TargetsAutoplay(),
-        ["football"] = () => new FootballAutoplay(),
-        ["tidy"] = () => new TidyAutoplay(),
-        ["erasing"] = () => new ErasingAutoplay(),
-    };
+    internal static IReadOnlyDictionary<string, Func<IAutoplayer>> Bots => GameModes.Bots;
 
     /// <summary>The log of the run under way, for a failure that no frame loop catches.</summary>
     private static HostLog? runLog;

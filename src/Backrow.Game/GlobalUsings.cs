@@ -1,6 +1,7 @@
 global using System.Numerics;
 global using Backrow.Engine.Animation;
 global using Backrow.Engine.Core;
+global using Backrow.Engine.Hosting;
 global using Backrow.Engine.Input;
 global using Backrow.Engine.Maths;
 global using Backrow.Engine.Physics;

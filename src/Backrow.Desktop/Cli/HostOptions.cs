@@ -3,7 +3,8 @@ namespace Backrow.Desktop.Cli;
 /// <summary>What the command line asked of this run. Unset values are null or false.</summary>
 public sealed record HostOptions
 {
-    /// <summary>Level to store as "level" before the first scene loads (1 and up).</summary>
+    /// <summary>Level to store as the progress's level (<see cref="Backrow.Game.Flow.SavedProgress.LevelKey"/>)
+    /// before the first scene loads (1 and up).</summary>
     public int? Level { get; init; }
     public string? SettingsPath { get; init; }
     public int? Seed { get; init; }

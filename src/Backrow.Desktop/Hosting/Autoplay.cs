@@ -1,3 +1,4 @@
+using Backrow.Engine.Hosting;
 using Backrow.Engine.Services;
 
 namespace Backrow.Desktop.Hosting;

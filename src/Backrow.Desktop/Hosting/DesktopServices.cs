@@ -2,6 +2,7 @@ using Backrow.Desktop.Cli;
 using Backrow.Engine.Audio;
 using Backrow.Engine.Maths;
 using Backrow.Engine.Services;
+using Backrow.Game.Flow;
 
 namespace Backrow.Desktop.Hosting;
 
@@ -23,8 +24,8 @@ public static class DesktopServices
     public static void ApplyStartLevel(HostOptions options, ISettingsStore settings)
     {
         if (options.Level is not { } level) return;
-        settings.SetInt("level", level);
-        settings.SetInt("firstLaunch", 1);
+        settings.SetInt(SavedProgress.LevelKey, level);
+        settings.SetInt(SavedProgress.FirstLaunchKey, 1);
     }
 
     /// <summary>--settings PATH, else the per-user file; a headless or autoplay run without

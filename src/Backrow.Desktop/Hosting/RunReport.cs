@@ -1,3 +1,4 @@
+using Backrow.Engine.Hosting;
 using System.Text.Json;
 
 namespace Backrow.Desktop.Hosting;

@@ -1,6 +1,7 @@
 using Backrow.Engine.Core;
 using Backrow.Engine.Hosting;
 using Backrow.Engine.Services;
+using Backrow.Game.Flow;
 
 namespace Backrow.Desktop.Hosting;
 
@@ -12,6 +13,8 @@ namespace Backrow.Desktop.Hosting;
 public sealed class RunSession
 {
     private readonly ILevelObserver? observer;
+    private readonly FrameFaults faults;
+    private readonly Action afterStep;
     private LevelRecord current = new();
 
     public RunSession(EngineServices services, GameHooks hooks, RunReport report)
@@ -19,6 +22,12 @@ public sealed class RunSession
         Services = services;
         Report = report;
         observer = hooks.Observer;
+        faults = new FrameFaults(e =>
+        {
+            Report.Exceptions++;
+            Services.Log.LogError($"Frame {Frames}: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
+        });
+        afterStep = AfterStep;
         Runtime = new GameRuntime(services, hooks.BuildScene);
         BeginLevel(Runtime.Scene);
         Runtime.SceneLoaded += BeginLevel;
@@ -37,30 +46,25 @@ public sealed class RunSession
     /// the return value says whether it did (it does not when game code threw before drawing).</summary>
     public bool Frame(float frameSeconds, Action? draw = null)
     {
-        bool drawn = false;
-        bool paused = Runtime.Scene.Paused;
-        try
-        {
-            Runtime.Scene.Step(frameSeconds, draw == null ? null : () => { drawn = true; draw(); });
-        }
-        catch (Exception e) when (e is not OutOfMemoryException)
-        {
-            Report.Exceptions++;
-            Services.Log.LogError($"Frame {Frames}: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
-        }
+        // Read before the step: a frame counts as paused or not as it began.
+        pausedFrame = Runtime.Scene.Paused;
+        return Runtime.Frame(frameSeconds, draw, faults, afterStep);
+    }
+
+    private bool pausedFrame;
+
+    private void AfterStep()
+    {
         Frames++;
         // A level's frames are game frames: a pause adds none.
-        if (!paused) current.Frames++;
+        if (!pausedFrame) current.Frames++;
         Observe();
-        // Outside the catch on purpose: a scene that cannot be built cannot be played on.
-        if (Services.ReloadRequested) Runtime.Reload();
-        return drawn;
     }
 
     /// <summary>Leaves the current level open and loads the next one, as the next button would.</summary>
     public void SkipLevel()
     {
-        Backrow.Game.Flow.SavedProgress.AdvanceLevel(Services.Settings);
+        SavedProgress.AdvanceLevel(Services.Settings);
         Runtime.Reload();
     }
 
@@ -84,8 +88,8 @@ public sealed class RunSession
     {
         current = new LevelRecord
         {
-            Level = Services.Settings.HasKey("level") ? Services.Settings.GetInt("level", 1) : null,
-            Coins = Services.Settings.HasKey("coins") ? Services.Settings.GetInt("coins") : null,
+            Level = Services.Settings.HasKey(SavedProgress.LevelKey) ? SavedProgress.Level(Services.Settings) : null,
+            Coins = Services.Settings.HasKey(SavedProgress.CoinsKey) ? SavedProgress.Coins(Services.Settings) : null,
         };
         Report.Levels.Add(current);
         // The audio counts what this level is heard playing straight into its record.

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Backrow.Desktop.Hosting;
 using Backrow.Engine.Core;
+using Backrow.Engine.Hosting;
 using Backrow.Game.Ui;
 using Key = Backrow.Desktop.Input.KeyboardShortcuts.Key;
 

@@ -1,5 +1,6 @@
 using Backrow.Desktop.Hosting;
 using Backrow.Engine.Core;
+using Backrow.Engine.Hosting;
 
 namespace Backrow.Desktop.Input;
 

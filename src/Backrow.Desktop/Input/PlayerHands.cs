@@ -1,5 +1,6 @@
 using Backrow.Desktop.Hosting;
 using Backrow.Engine.Core;
+using Backrow.Engine.Hosting;
 using Key = Backrow.Desktop.Input.KeyboardShortcuts.Key;
 
 namespace Backrow.Desktop.Input;

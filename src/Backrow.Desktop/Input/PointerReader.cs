@@ -1,3 +1,4 @@
+using Backrow.Engine.Hosting;
 using System.Numerics;
 using Backrow.Desktop.Hosting;
 using Raylib_cs;

@@ -16,6 +16,7 @@ public sealed class GameRuntime
     {
         Services = services;
         this.buildScene = buildScene;
+        drawAndMark = DrawAndMark;
         Scene = Load();
     }
 
@@ -28,11 +29,43 @@ public sealed class GameRuntime
     /// <summary>Raised after each new scene is built, before its first frame.</summary>
     public event Action<Scene>? SceneLoaded;
 
-    /// <summary>Runs one frame; then reloads the scene if the game asked for it.</summary>
-    public void Frame(float frameSeconds, Action? draw = null)
+    /// <summary>Runs one frame; then, after <paramref name="beforeReload"/>, reloads the scene if the
+    /// game asked for it. <paramref name="draw"/> runs inside the frame, after the late frame steps;
+    /// the return value says whether it did. Without <paramref name="faults"/> an exception thrown
+    /// during the frame propagates; with it the exception is survived and counted there. A scene that
+    /// fails to build on the reload propagates either way: it cannot be played on.</summary>
+    public bool Frame(float frameSeconds, Action? draw = null, FrameFaults? faults = null, Action? beforeReload = null)
     {
-        Scene.Step(frameSeconds, draw);
+        frameDraw = draw;
+        frameDrawn = false;
+        Action? marked = draw == null ? null : drawAndMark;
+        if (faults == null) Scene.Step(frameSeconds, marked);
+        else
+        {
+            try
+            {
+                Scene.Step(frameSeconds, marked);
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                faults.Take(e);
+            }
+        }
+        frameDraw = null;
+        beforeReload?.Invoke();
         if (Services.ReloadRequested) Reload();
+        return frameDrawn;
+    }
+
+    // The frame's draw goes through one cached delegate, so a frame allocates nothing for it.
+    private Action? frameDraw;
+    private bool frameDrawn;
+    private readonly Action drawAndMark;
+
+    private void DrawAndMark()
+    {
+        frameDrawn = true;
+        frameDraw?.Invoke();
     }
 
     public void Reload()

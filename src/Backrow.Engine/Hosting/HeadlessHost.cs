@@ -52,6 +52,15 @@ public sealed class HeadlessHost
         return condition();
     }
 
+    /// <summary>Runs frames until the condition holds; gives up after <paramref name="maxFrames"/>
+    /// frames with a <see cref="TimeoutException"/> that names <paramref name="waitsFor"/>, so a
+    /// test's wait fails saying what it waited for.</summary>
+    public void StepUntil(Func<bool> condition, string waitsFor, int maxFrames)
+    {
+        if (!StepUntil(condition, maxFrames))
+            throw new TimeoutException($"Gave up after {maxFrames} frames waiting until {waitsFor}.");
+    }
+
     /// <summary>Runs frames for this many seconds of frame time.</summary>
     public void StepSeconds(float seconds) => Step(Math.Max(1, (int)MathF.Ceiling(seconds / FrameSeconds - 1e-4f)));
 

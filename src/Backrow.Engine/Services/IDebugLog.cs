@@ -30,10 +30,3 @@ public sealed class MemoryDebugLog : IDebugLog
 
     public void Write(LogLevel level, string message) => lines.Add((level, message));
 }
-
-/// <summary>Writes to standard error with the level as a prefix.</summary>
-public sealed class ConsoleDebugLog : IDebugLog
-{
-    public void Write(LogLevel level, string message) =>
-        Console.Error.WriteLine(level == LogLevel.Info ? message : $"{level}: {message}");
-}

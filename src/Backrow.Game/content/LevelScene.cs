@@ -27,10 +27,9 @@ public static partial class LevelScene
         for (int k = 0; k < worlds.Length; k++) worlds[k] = new GameObject[Stages];
         for (int stage = 0; stage < Stages; stage++)
         {
-            worlds[0][stage] = AddInactive(scene, BuildClassWorld(stage, RoomKind.Classic));
-            worlds[1][stage] = AddInactive(scene, BuildClassWorld(stage, RoomKind.DuoBattle));
-            worlds[2][stage] = AddInactive(scene, BuildClassWorld(stage, RoomKind.Tidy));
-            worlds[3][stage] = AddInactive(scene, BuildClassWorld(stage, RoomKind.Erasing));
+            // One world per room kind, in the order of the enum, then the pitch.
+            foreach (RoomKind kind in Enum.GetValues<RoomKind>())
+                worlds[(int)kind][stage] = AddInactive(scene, BuildClassWorld(stage, kind));
             worlds[4][stage] = AddInactive(scene, BuildFootballWorld(stage));
         }
         // The bonus player dresses for the stage of the stored level.

@@ -15,34 +15,32 @@ public sealed partial class GameManager
     /// standing, unless the level has already ended.</summary>
     public void CheckWin()
     {
-        if (worldC == LevelSchedule.FootballWorld) return;
-        if (worldC == LevelSchedule.BonusWorld)
+        switch (Mode.Targets)
         {
-            CheckTargets(teachersB, t => t.HP, t => t.initialHP, t => t.OnGameEnd(false), t => t.headBone, null);
-        }
-        else if (WM.BeatStudents)
-        {
-            CheckTargets(HPStudents, s => s.HP, s => s.initialHP, s => s.OnGameEnd(false), s => s.headBone, AssignCurrentStudent);
-        }
-        else
-        {
-            CheckTargets(teachers, t => t.HP, t => t.initialHP, t => t.OnGameEnd(false), t => t.headBone, AssignCurrentTeacher);
+            case ModeTargets.BonusTeachers:
+                CheckTargets(teachersB, null);
+                break;
+            case ModeTargets.Classmates:
+                CheckTargets(HPStudents, AssignCurrentStudent);
+                break;
+            case ModeTargets.Teachers:
+                CheckTargets(teachers, AssignCurrentTeacher);
+                break;
         }
     }
 
-    private void CheckTargets<T>(List<T> targets, Func<T, float> hp, Func<T, float> initialHp, Action<T> endTarget,
-        Func<T, Transform?> head, Action<T>? makeCurrent) where T : Component
+    private void CheckTargets<T>(List<T> targets, Action<T>? makeCurrent) where T : Component, ILevelTarget
     {
         T? lastDead = null;
         foreach (T target in targets.ToArray())
         {
             RagdollToggle? ragdoll = target.GetComponent<RagdollToggle>() ?? target.GetComponentInChildren<RagdollToggle>(includeInactive: true);
             bool standing = ragdoll?.playCollider is { Enabled: true };
-            if (hp(target) > 0f || !standing) continue;
+            if (target.Health > 0f || !standing) continue;
 
-            endTarget(target);
+            target.OnGameEnd(false);
             ragdoll!.RagdollActive(true);
-            PayReward(SavedProgress.RewardFor(initialHp(target)), (head(target) ?? target.Transform).Position);
+            PayReward(SavedProgress.RewardFor(target.InitialHealth), (target.Head ?? target.Transform).Position);
             lastDead = target;
         }
 
@@ -53,17 +51,24 @@ public sealed partial class GameManager
         }
 
         if (end) return;
-        if (!targets.Exists(t => hp(t) > 0f)) Win();
+        if (!targets.Exists(t => t.Health > 0f)) Win();
     }
 
-    /// <summary>The one shape of a coin reward: the stored total at once, a burst of coin pictures
-    /// at <paramref name="worldPosition"/>, and the counter's count-up 0.6 s later.</summary>
-    public void PayReward(int amount, Vector3 worldPosition, int visuals = CoinBurstVisuals)
+    /// <summary>A beaten target's reward, paid by the manager: see the other overload.</summary>
+    public void PayReward(int amount, Vector3 worldPosition, int visuals = CoinBurstVisuals) =>
+        PayReward(Store, GUI, this, amount, worldPosition, visuals);
+
+    /// <summary>The one shape of a coin reward: the stored total at once and, unless
+    /// <paramref name="flight"/> is false, a burst of coin pictures at <paramref name="worldPosition"/>
+    /// and the counter's count-up 0.6 s later, a delayed call on <paramref name="owner"/> that stops
+    /// with it. A reward paid without a manager (a bonus teacher's hit) passes its own store and owner.</summary>
+    public static void PayReward(ISettingsStore store, GameManagerUI? gui, Behaviour owner, int amount, Vector3 worldPosition,
+        int visuals = CoinBurstVisuals, bool flight = true)
     {
-        SavedProgress.AddCoins(Store, amount);
-        if (GUI == null) return;
-        GUI.CoinFx(worldPosition, visuals);
-        SuperInvoke.Run(this, GUI.LerpCoins, LerpCoinsDelay);
+        SavedProgress.AddCoins(store, amount);
+        if (!flight || gui == null) return;
+        gui.CoinFx(worldPosition, visuals);
+        SuperInvoke.Run(owner, gui.LerpCoins, LerpCoinsDelay);
     }
 
     /// <summary>Ends the level as won.</summary>
@@ -73,11 +78,11 @@ public sealed partial class GameManager
         win = true;
         foreach (Student student in FindObjectsOfType<Student>()) student.Win();
         if (FindObjectOfType<Student>() != null) GameSounds.Play(this, SoundCues.Cheer, 0.8f);
-        if (worldC >= 0 && !Tidy && !Erasing) player?.Win();
-        if (worldC == LevelSchedule.BonusWorld)
+        if (Mode.World == null && Mode.TouchThrows) player?.Win();
+        if (Mode.Targets == ModeTargets.BonusTeachers)
             foreach (PlayerBonus bonus in FindObjectsOfType<PlayerBonus>()) bonus.Win();
         if (VictoryEffect != null) CurrentScene.AddRoot(VictoryEffect.Build());
-        if (!Tidy && !Erasing)
+        if (Mode.TeachersPlay)
             foreach (Teacher teacher in teachers) teacher.OnGameEnd(false);
         GUI?.Win();
     }

@@ -12,8 +12,8 @@ public sealed partial class GameManager
     private void PlaceTeachers()
     {
         GUI = FindObjectOfType<Ui.GameManagerUI>()!;
-        if (worldC == LevelSchedule.FootballWorld) return;
-        if (worldC == LevelSchedule.BonusWorld)
+        if (Mode.Targets == ModeTargets.None) return;
+        if (Mode.Targets == ModeTargets.BonusTeachers)
         {
             teachersB = FindObjectsOfType<TeacherBonus>();
             return;
@@ -41,7 +41,7 @@ public sealed partial class GameManager
     private int PlaceSeated(int count)
     {
         if (level > 1) teacherLocations.Shuffle(Services.DeviceClock.Now);
-        if (DuoBattle) teacherLocations.RemoveAll(spot => spot.CompareTag(GameTags.BoardPosition));
+        if (Mode.ThrowsBack) teacherLocations.RemoveAll(spot => spot.CompareTag(GameTags.BoardPosition));
         count = Math.Min(count, teacherLocations.Count);
         for (int i = 0; i < count; i++)
         {
@@ -49,7 +49,7 @@ public sealed partial class GameManager
             Teacher teacher = CopyTeacher(spot.Position, spot.Rotation);
             teacher.isSeated = !spot.CompareTag(GameTags.BoardPosition);
             teacher.teacherIndex = i;
-            teacher.isUniversity = worldC == 3;
+            teacher.isUniversity = worldC == LevelSchedule.UniversityStage;
         }
         return count;
     }
@@ -67,7 +67,7 @@ public sealed partial class GameManager
             teacher.walkStart = start;
             teacher.WalkPositions = DepthFirstAfterRoot(route, route.ChildCount);
             teacher.teacherIndex = i;
-            teacher.isUniversity = worldC == 3;
+            teacher.isUniversity = worldC == LevelSchedule.UniversityStage;
         }
         return count;
     }
@@ -97,12 +97,12 @@ public sealed partial class GameManager
         teacher.scanSpeedMultiplier = scanSpeed;
         teacher.idleDuration *= idleFactor;
         teacher.HP = teacher.initialHP = health;
-        if (WM.BeatStudents || Tidy || Erasing)
+        if (!Mode.TeacherMarkers)
         {
             teacher.HealthBar?.SetActive(false);
             teacher.SelectTeacher?.SetActive(false);
         }
-        if (Tidy || Erasing)
+        if (!Mode.TeachersPlay)
         {
             teacher.scan?.SetActive(false);
             // The figure's own colours play the part of the body texture, which a grey material

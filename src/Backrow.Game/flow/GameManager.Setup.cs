@@ -1,4 +1,5 @@
 using Backrow.Game.Classroom;
+using Backrow.Game.Content.Rooms;
 
 namespace Backrow.Game.Flow;
 
@@ -27,31 +28,25 @@ public sealed partial class GameManager
             DestroyAt(WorldsER, i);
         }
 
-        if (worldC == LevelSchedule.FootballWorld)
+        if (GameModes.OfWorld(worldC) is { } fixedWorld)
         {
-            SetUpFootball();
-            return;
-        }
-        if (worldC == LevelSchedule.BonusWorld)
-        {
-            WorldBonus?.SetActive(true);
+            Mode = fixedWorld;
+            if (Mode.World == LevelSchedule.FootballWorld) SetUpFootball();
+            else WorldBonus?.SetActive(true);
             return;
         }
 
         if (WorldBonus != null) Destroy(WorldBonus);
         foreach (GameObject world in WorldsFB) Destroy(world);
 
-        LevelMode mode = LevelSchedule.ModeOf(level, Random);
-        DuoBattle = mode == LevelMode.DuoBattle;
-        Tidy = mode == LevelMode.Tidy;
-        Erasing = mode == LevelMode.Erasing;
-        ActivateModeWorld(mode == LevelMode.BeatStudents);
-
+        Mode = GameModes.Of(LevelSchedule.ModeOf(level, Random));
+        RoomKind room = Mode.Room!.Value;
+        RoomWorlds(room)[worldC].SetActive(true);
         WM = FindObjectOfType<WorldManager>()!;
-        if (!Worlds[worldC].ActiveSelf) Destroy(Worlds[worldC]);
-        if (!DuoBattle) Destroy(WorldsDB[worldC]);
-        if (!Tidy) Destroy(WorldsTD[worldC]);
-        if (!Erasing) Destroy(WorldsER[worldC]);
+        // The classic room serves both the classic and the beat-the-students mode.
+        if (room == RoomKind.Classic) WM.BeatStudents = Mode.Targets == ModeTargets.Classmates;
+        foreach (RoomKind other in Enum.GetValues<RoomKind>())
+            if (other != room) Destroy(RoomWorlds(other)[worldC]);
 
         FillLevelContent();
 
@@ -89,17 +84,14 @@ public sealed partial class GameManager
             Instantiate(FootBallWorlds[LevelSchedule.FootballLayout(level, FootBallWorlds.Length)], world.Transform);
     }
 
-    private void ActivateModeWorld(bool beatStudents)
+    /// <summary>The worlds furnished as <paramref name="room"/>, by school stage.</summary>
+    private GameObject[] RoomWorlds(RoomKind room) => room switch
     {
-        if (DuoBattle) WorldsDB[worldC].SetActive(true);
-        else if (Tidy) WorldsTD[worldC].SetActive(true);
-        else if (Erasing) WorldsER[worldC].SetActive(true);
-        else
-        {
-            Worlds[worldC].SetActive(true);
-            FindObjectOfType<WorldManager>()!.BeatStudents = beatStudents;
-        }
-    }
+        RoomKind.DuoBattle => WorldsDB,
+        RoomKind.Tidy => WorldsTD,
+        RoomKind.Erasing => WorldsER,
+        _ => Worlds,
+    };
 
     private void FillLevelContent()
     {
@@ -153,10 +145,10 @@ public sealed partial class GameManager
 
         HPStudents = FindObjectsOfType<HPStudent>();
         float health = levelManager.teacherHealth.Evaluate(level);
-        float each = DuoBattle || HPStudents.Count == 0 ? health : health / HPStudents.Count;
+        float each = Mode.ThrowsBack || HPStudents.Count == 0 ? health : health / HPStudents.Count;
         foreach (HPStudent student in HPStudents) student.initialHP = student.HP = each;
 
-        if (DuoBattle && player != null) player.HP = player.initialHP = health * 1.5f;
+        if (Mode.ThrowsBack && player != null) player.HP = player.initialHP = health * 1.5f;
     }
 
     /// <summary>Deals the seats' placements out again in a shuffled order.</summary>

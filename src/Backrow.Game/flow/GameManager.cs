@@ -31,8 +31,11 @@ public sealed partial class GameManager : Behaviour
 
     public int teacherCount = 1;
 
-    /// <summary>School stage 0 to 3, −1 for a bonus level, −2 for a football level.</summary>
+    /// <summary>School stage 0 to 3, <see cref="LevelSchedule.BonusWorld"/> or <see cref="LevelSchedule.FootballWorld"/>.</summary>
     public int worldC;
+
+    /// <summary>The level's row of the mode table, chosen on the creation step.</summary>
+    public GameMode Mode = GameModes.Classic;
     public Player player = null!;
     public LevelManager levelManager = new();
     public Color[] bookColors = [];
@@ -56,9 +59,9 @@ public sealed partial class GameManager : Behaviour
     public bool play;
     public bool end;
     public bool win;
-    public bool DuoBattle;
-    public bool Tidy;
-    public bool Erasing;
+    public bool DuoBattle => Mode.Mode == LevelMode.DuoBattle;
+    public bool Tidy => Mode.Mode == LevelMode.Tidy;
+    public bool Erasing => Mode.Mode == LevelMode.Erasing;
 
     private ISettingsStore Store => Services.Settings;
 

@@ -1,6 +1,6 @@
 namespace Backrow.Game.Flow;
 
-/// <summary>The game mode of a level whose world index is a school stage.</summary>
+/// <summary>The game modes; the first five play on a school-stage world. Each has its row in <see cref="GameModes"/>.</summary>
 public enum LevelMode
 {
     Classic,
@@ -8,6 +8,8 @@ public enum LevelMode
     DuoBattle,
     Tidy,
     Erasing,
+    Bonus,
+    Football,
 }
 
 /// <summary>
@@ -16,8 +18,14 @@ public enum LevelMode
 /// </summary>
 public static class LevelSchedule
 {
+    /// <summary>The world index of a bonus level.</summary>
     public const int BonusWorld = -1;
+
+    /// <summary>The world index of a football level.</summary>
     public const int FootballWorld = -2;
+
+    /// <summary>The last school stage, the university: its teachers see farther.</summary>
+    public const int UniversityStage = 3;
 
     /// <summary>School stage 0 to 3 by level bands (1-13, 14-21, 22-29, 30 and up).</summary>
     public static int StageOf(int level) => level <= 13 ? 0 : level <= 21 ? 1 : level <= 29 ? 2 : 3;

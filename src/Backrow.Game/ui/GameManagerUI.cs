@@ -39,8 +39,12 @@ public sealed partial class GameManagerUI : Behaviour
     public Template? coinImg;
     public GameManager GM = null!;
 
-    /// <summary>The onboarding hint shown for each stored level.</summary>
-    private static readonly (int Level, int Hint)[] HintByLevel = [(1, 0), (17, 1), (2, 2), (3, 3), (4, 4)];
+    /// <summary>The one hint that is no mode's first: two teachers share the class on level 17.</summary>
+    private static readonly (int Level, int Hint) TwoTeachersHint = (17, 1);
+
+    /// <summary>The onboarding hint shown for each stored level: each mode's first, and the two teachers'.</summary>
+    private static IEnumerable<(int Level, int Hint)> HintByLevel =>
+        GameModes.All.Where(m => m.FirstHint != null).Select(m => m.FirstHint!.Value).Append(TwoTeachersHint);
 
     private ISettingsStore Store => Services.Settings;
 

@@ -24,7 +24,7 @@ public class SessionStartTests
         });
         using var haptics = new DesktopHaptics();
 
-        SessionStart start = SessionStart.Begin(InMemory, hooks, new RunReport(), haptics, new ConsoleDebugLog(), replay: null, openAudio: false);
+        SessionStart start = SessionStart.Begin(InMemory, hooks, new RunReport(), haptics, new MemoryDebugLog(), replay: null, openAudio: false);
         var (services, _, session, _, _) = start.Join();
 
         Assert.NotNull(session.Scene.Find("Built"));
@@ -39,7 +39,7 @@ public class SessionStartTests
         var hooks = new GameHooks(_ => throw new InvalidOperationException("no classroom"));
         using var haptics = new DesktopHaptics();
 
-        SessionStart start = SessionStart.Begin(InMemory, hooks, new RunReport(), haptics, new ConsoleDebugLog(), replay: null, openAudio: false);
+        SessionStart start = SessionStart.Begin(InMemory, hooks, new RunReport(), haptics, new MemoryDebugLog(), replay: null, openAudio: false);
 
         var e = Assert.Throws<InvalidOperationException>(() => start.Join());
         Assert.Equal("no classroom", e.Message);

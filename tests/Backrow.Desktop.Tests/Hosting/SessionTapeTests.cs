@@ -1,6 +1,7 @@
+using Backrow.Engine.Hosting;
 using System.Text.Json;
 using Backrow.Desktop.Cli;
-using Backrow.Desktop.GameLink;
+using Backrow.Game.Bots;
 using Backrow.Desktop.Hosting;
 using Backrow.Game.Content;
 

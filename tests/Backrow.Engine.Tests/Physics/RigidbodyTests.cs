@@ -26,7 +26,7 @@ public class RigidbodyTests
         f.Step();
         Assert.Equal(speed, body.Velocity.X, 4); // a Force acts for one step only
 
-        Assert.True(StepUntil(f, () => log.Collisions.Count > 0, 100));
+        Assert.True(StepUntil(f, () => log.Collisions.Count > 0, 100), "the ball lands");
         float expected = speed * MathF.Sqrt(2f * height / 9.81f);
         // The fixed-step integrator lands up to half a step early and the contact is found at the
         // end of the step that reaches the floor: within one step of horizontal travel.

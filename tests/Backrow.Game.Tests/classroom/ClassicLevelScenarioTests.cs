@@ -85,7 +85,7 @@ public class ClassicLevelScenarioTests
         host.Tap(host.Pointer);
         float start = host.Scene.Clock.Time - host.FrameSeconds;
 
-        Assert.True(host.StepUntil(() => !teacher.isIdle, 6 * 60));
+        host.StepUntil(() => !teacher.isIdle, "the teacher stops writing", 6 * 60);
 
         float phase = host.Scene.Clock.Time - start;
         Assert.True(MathF.Abs(phase - 3f) < 0.05f || MathF.Abs(phase - 4f) < 0.05f, $"phase {phase}");
@@ -102,7 +102,7 @@ public class ClassicLevelScenarioTests
         gm.teachers[0].OnStartScan.Add(() => scanAt = host.Scene.Clock.Time);
 
         Assert.True(AutoplayDriver.PlayUntil(host, new ClassicAutoplayer(), () => scanAt >= 0f, 20 * 60));
-        Assert.True(host.StepUntil(() => bubble.currentExpression != null, 2 * 60 + 2));
+        host.StepUntil(() => bubble.currentExpression != null, "a bubble shows", 2 * 60 + 2);
 
         Assert.Contains(bubble.emoticonImage!.Sprite!, gm.player.teacherScanningExpressions);
         Assert.InRange(host.Scene.Clock.Time - scanAt, 0f, 2.05f);

@@ -54,7 +54,7 @@ public class LevelFlowTests
         host.ClickButton("PlayButton");
         host.Press(new(270f, 500f));
         GameManager gm = Gm(host);
-        Assert.True(host.StepUntil(() => gm.end, 60 * 60));
+        host.StepUntil(() => gm.end, "the level ends", 60 * 60);
         host.Release();
         Assert.False(gm.win);
         host.StepUntilOutcomePanelSettled(gm.GUI);

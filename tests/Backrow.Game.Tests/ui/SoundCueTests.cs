@@ -141,15 +141,15 @@ public class SoundCueTests
         HeadlessHost host = LevelSceneTests.HostAt(level, 1);
         host.Step();
         GameManager gm = host.Scene.FindObjectOfType<GameManager>()!;
-        Func<Backrow.Engine.Core.Scene, int, int, (bool, Vector2)> bot = mode switch
+        Backrow.Engine.Hosting.IAutoplayer bot = mode switch
         {
-            "tidy" => new TidyAutoplayer().NextSample,
-            "football" => new FootballAutoplayer().NextSample,
-            _ => new TargetsAutoplayer().NextSample,
+            "tidy" => new TidyAutoplayer(),
+            "football" => new FootballAutoplayer(),
+            _ => new TargetsAutoplayer(),
         };
         for (int i = 0; i < 2 * FramesPerMinute && !gm.end; i++)
         {
-            (bool held, Vector2 at) = bot(host.Scene, host.Services.Input.ScreenWidth, host.Services.Input.ScreenHeight);
+            (bool held, Vector2 at) = bot.NextSample(host.Scene, host.Services.Input.ScreenWidth, host.Services.Input.ScreenHeight);
             if (held && !host.PointerHeld) host.Press(at);
             else if (!held && host.PointerHeld) host.Release();
             else host.MoveTo(at);

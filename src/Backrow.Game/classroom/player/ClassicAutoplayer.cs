@@ -6,8 +6,10 @@ namespace Backrow.Game.Classroom;
 /// is never caught. With <see cref="HoldThroughScans"/> it never lets go, and gets caught.
 /// Drive it once per frame, before the frame runs.
 /// </summary>
-public sealed class ClassicAutoplayer
+public sealed class ClassicAutoplayer : IAutoplayer
 {
+    private readonly SceneLookup<GameManager> gameManagerLookup = new();
+
     private const string PlayButtonName = "PlayButton";
     private bool tappedLastFrame;
 
@@ -16,24 +18,24 @@ public sealed class ClassicAutoplayer
     public bool HoldThroughScans { get; }
 
     /// <summary>The pointer for the next frame: held or not, in pixels from the lower-left.</summary>
-    public (bool Held, Vector2 Position) NextSample(Scene scene, int screenWidth, int screenHeight)
+    public PointerSample NextSample(Scene scene, int screenWidth, int screenHeight)
     {
         var aside = new Vector2(screenWidth * 0.5f, screenHeight * 0.3f);
-        GameManager? gm = scene.FindObjectOfType<GameManager>();
-        if (gm == null || gm.end) return (false, aside);
+        GameManager? gm = gameManagerLookup.In(scene);
+        if (gm == null || gm.end) return new(false, aside);
         if (!gm.play)
         {
             // A tap is a press on one frame and a release on the next.
             if (tappedLastFrame)
             {
                 tappedLastFrame = false;
-                return (false, PlayButtonCentre(scene) ?? aside);
+                return new(false, PlayButtonCentre(scene) ?? aside);
             }
             Vector2? button = PlayButtonCentre(scene);
             tappedLastFrame = button != null;
-            return (button != null, button ?? aside);
+            return new(button != null, button ?? aside);
         }
-        return (HoldThroughScans || AllTeachersWriting(gm), aside);
+        return new(HoldThroughScans || AllTeachersWriting(gm), aside);
     }
 
     private static bool AllTeachersWriting(GameManager gm)

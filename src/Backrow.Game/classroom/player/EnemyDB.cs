@@ -10,8 +10,6 @@ namespace Backrow.Game.Classroom;
 /// </summary>
 public sealed class EnemyDB : Behaviour
 {
-    private const float ThrowIntervalSeconds = 0.3f;
-
     public Template? PaperBall;
     public Transform? handR;
     public Transform? handL;
@@ -55,7 +53,7 @@ public sealed class EnemyDB : Behaviour
         if (GM is not { play: true, end: false }) return;
 
         timerShoot += dt;
-        if (!shoot || timerShoot < ThrowIntervalSeconds || scanned) return;
+        if (!shoot || timerShoot < Throws.IntervalSeconds || scanned) return;
         timerShoot = 0f;
         Throws.StartWithNextHand(this, anim, ShootCor);
     }
@@ -66,7 +64,7 @@ public sealed class EnemyDB : Behaviour
     {
         Transform hand = (i == 1 ? handR : handL)!;
         GameObject fakeBall = Throws.HoldInHand(CurrentScene, PaperBall!, hand);
-        yield return new WaitForSeconds(ThrowIntervalSeconds);
+        yield return new WaitForSeconds(Throws.IntervalSeconds);
         Destroy(fakeBall);
         GameObject ball = Throws.Release(this, PaperBall!, hand.Position - new Vector3(0f, 0f, 0.5f));
         if (GM?.currentTeacher?.GetComponent<Teacher>() == null) yield break;

@@ -20,7 +20,7 @@ public sealed class PaperBall : Behaviour
         if (other.GetComponentInParent<Teacher>() is { } teacher) teacher.LoseHp(damage);
         else if (other.GetComponentInParent<TeacherBonus>() is { } bonus) bonus.LoseHp(damage);
         else if (other.GetComponentInParent<HPStudent>() is { } student) student.LoseHp(damage);
-        else if (GM is { DuoBattle: true } && other.GetComponentInParent<Player>() is { } player) player.LoseHp(damage);
+        else if (GM is { Mode.ThrowsBack: true } && other.GetComponentInParent<Player>() is { } player) player.LoseHp(damage);
         else
         {
             GameSounds.Varied(this, SoundCues.HitRoom, Math.Clamp(collision.RelativeVelocity.Length() / RoomKnockFullSpeed, 0f, 1f));

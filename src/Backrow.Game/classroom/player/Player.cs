@@ -7,8 +7,8 @@ namespace Backrow.Game.Classroom;
 /// the target, and in the duo battle takes hits (Player.Health.cs). The throw is Player.Throw.cs.</summary>
 public sealed partial class Player : Behaviour
 {
-    /// <summary>Seconds between two throws of a held touch.</summary>
-    private const float ThrowIntervalSeconds = 0.3f;
+    /// <summary>Chance that a touch going down shows no bubble (the bonus player's is 0.6).</summary>
+    private const float NoBubbleOnTouchChance = 0.7f;
 
     public AnimationClip[] seatAnims = [];
     public AnimationClip[] headAnims = [];
@@ -39,6 +39,9 @@ public sealed partial class Player : Behaviour
     public WorldManager? WM;
     public bool won;
 
+    // Made once: a method group passed every frame would allocate a delegate every frame.
+    private Func<int, IEnumerator<object?>>? shoot;
+
     protected override void Awake()
     {
         GM = FindObjectOfType<GameManager>();
@@ -50,10 +53,7 @@ public sealed partial class Player : Behaviour
         anim = GetComponent<Animator>();
         expression = GetComponentInChildren<Expression>();
         WM = FindObjectOfType<WorldManager>();
-        timeSeat = Random.Range(10f, 30f);
-        if (seatAnims.Length > 0) anim?.Play(seatAnims[Random.Range(0, seatAnims.Length)].Name);
-        timeHead = Random.Range(5f, 10f);
-        if (headAnims.Length > 0) anim?.Play(headAnims[Random.Range(0, headAnims.Length)].Name);
+        Fidget.Begin(Random, anim, seatAnims, headAnims, out timeSeat, out timeHead);
         StartCoroutine(HookFirstTeacher());
     }
 
@@ -74,45 +74,27 @@ public sealed partial class Player : Behaviour
     {
         if (GM is { play: false } || won) return;
         float dt = Time.DeltaTime;
-        timerHead += dt;
-        timerSeat += dt;
         timerShoot += dt;
-
-        if (timerSeat >= timeSeat)
-        {
-            timerSeat = 0f;
-            timeSeat = Random.Range(10f, 30f);
-            if (seatAnims.Length > 0) IdleSwitch.Trigger(anim, 0, seatAnims[Random.Range(0, seatAnims.Length)].Name);
-        }
-        if (timerHead >= timeHead)
-        {
-            timerHead = 0f;
-            timeHead = Random.Range(5f, 10f);
-            if (headAnims.Length > 0) IdleSwitch.Trigger(anim, 1, headAnims[Random.Range(0, headAnims.Length)].Name);
-        }
+        Fidget.Step(Random, anim, seatAnims, headAnims, dt, ref timerSeat, ref timeSeat, ref timerHead, ref timeHead);
 
         if (!TouchThrows) return;
         if (Input.GetButtonDown(InputState.Fire1))
         {
             isShooting = true;
-            if (Random.Value > 0.7f && GM is not { end: true }) Bubble(teacherWritingExpressions);
+            Bubbles.Maybe(Random, NoBubbleOnTouchChance, GM, expression, teacherWritingExpressions);
         }
         if (Input.GetButtonUp(InputState.Fire1)) isShooting = false;
 
-        if (Input.GetMouseButton(0) && timerShoot >= ThrowIntervalSeconds)
-        {
-            timerShoot = 0f;
-            Throws.StartWithNextHand(this, anim, ShootCor);
-        }
+        Throws.WhileHeld(this, Input, anim, ref timerShoot, shoot ??= ShootCor);
     }
 
     /// <summary>Only the throwing levels give the touch to the student: on tidy and erasing levels it
     /// belongs to the mode alone, so no ball flies and the teacher takes no damage.</summary>
-    private bool TouchThrows => GM is not ({ Tidy: true } or { Erasing: true });
+    private bool TouchThrows => GM is not { Mode.TouchThrows: false };
 
     protected override void LateUpdate()
     {
-        if (GM is { worldC: -1 } || spineBone == null) return;
+        if (GM is { worldC: LevelSchedule.BonusWorld } || spineBone == null) return;
         Transform? target = WM is { BeatStudents: true } ? GM?.currentStudent : GM?.currentTeacher;
         if (target == null) return;
         float angle = SignedYaw(Vectors.Forward, target.Position - Transform.Position);

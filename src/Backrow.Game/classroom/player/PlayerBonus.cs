@@ -9,9 +9,7 @@ namespace Backrow.Game.Classroom;
 /// </summary>
 public sealed class PlayerBonus : Behaviour
 {
-    private const float ThrowIntervalSeconds = 0.3f;
-
-    /// <summary>Chance that a touch going down shows no bubble.</summary>
+    /// <summary>Chance that a touch going down shows no bubble (the player's student's is 0.7).</summary>
     private const float NoBubbleChance = 0.6f;
 
     public AnimationClip[] seatAnims = [];
@@ -33,52 +31,33 @@ public sealed class PlayerBonus : Behaviour
     public Animator? anim;
     public bool won;
 
+    // Made once: a method group passed every frame would allocate a delegate every frame.
+    private Func<int, IEnumerator<object?>>? shoot;
+
     protected override void Awake() => GM = FindObjectOfType<GameManager>();
 
     protected override void Start()
     {
         anim = GetComponent<Animator>();
         expression = GetComponentInChildren<Expression>();
-        timeSeat = Random.Range(10f, 30f);
-        if (seatAnims.Length > 0) anim?.Play(seatAnims[Random.Range(0, seatAnims.Length)].Name);
-        timeHead = Random.Range(5f, 10f);
-        if (headAnims.Length > 0) anim?.Play(headAnims[Random.Range(0, headAnims.Length)].Name);
+        Fidget.Begin(Random, anim, seatAnims, headAnims, out timeSeat, out timeHead);
     }
 
     protected override void Update()
     {
         if (GM is { play: false } || won) return;
         float dt = Time.DeltaTime;
-        timerHead += dt;
-        timerSeat += dt;
         timerShoot += dt;
-
-        if (timerSeat >= timeSeat)
-        {
-            timerSeat = 0f;
-            timeSeat = Random.Range(10f, 30f);
-            if (seatAnims.Length > 0) IdleSwitch.Trigger(anim, 0, seatAnims[Random.Range(0, seatAnims.Length)].Name);
-        }
-        if (timerHead >= timeHead)
-        {
-            timerHead = 0f;
-            timeHead = Random.Range(5f, 10f);
-            if (headAnims.Length > 0) IdleSwitch.Trigger(anim, 1, headAnims[Random.Range(0, headAnims.Length)].Name);
-        }
+        Fidget.Step(Random, anim, seatAnims, headAnims, dt, ref timerSeat, ref timeSeat, ref timerHead, ref timeHead);
 
         if (Input.GetButtonDown(InputState.Fire1))
         {
             isShooting = true;
-            if (Random.Value > NoBubbleChance && GM is not { end: true } && teacherExpressions.Length > 0)
-                expression?.TriggerExpression(teacherExpressions[Random.Range(0, teacherExpressions.Length)], null, false);
+            Bubbles.Maybe(Random, NoBubbleChance, GM, expression, teacherExpressions);
         }
         if (Input.GetButtonUp(InputState.Fire1)) isShooting = false;
 
-        if (Input.GetMouseButton(0) && timerShoot >= ThrowIntervalSeconds)
-        {
-            timerShoot = 0f;
-            Throws.StartWithNextHand(this, anim, ShootCor);
-        }
+        Throws.WhileHeld(this, Input, anim, ref timerShoot, shoot ??= ShootCor);
     }
 
     /// <summary>One throw at the head of a uniformly drawn standing bonus teacher; with none left
@@ -87,7 +66,7 @@ public sealed class PlayerBonus : Behaviour
     {
         Transform hand = (i == 1 ? handR : handL)!;
         GameObject fakeBall = Throws.HoldInHand(CurrentScene, PaperBall!, hand);
-        yield return new WaitForSeconds(ThrowIntervalSeconds);
+        yield return new WaitForSeconds(Throws.IntervalSeconds);
         Destroy(fakeBall);
         GameObject ball = Throws.Release(this, PaperBall!, hand.Position + new Vector3(0f, 0f, 0.5f));
         List<TeacherBonus> standing = FindObjectsOfType<TeacherBonus>();

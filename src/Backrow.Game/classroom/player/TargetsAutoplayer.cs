@@ -11,8 +11,10 @@ namespace Backrow.Game.Classroom;
 /// health stops dropping is set aside for a while. Drive it once per frame, before the
 /// frame runs; the interface is the classic player's.
 /// </summary>
-public sealed class TargetsAutoplayer
+public sealed class TargetsAutoplayer : IAutoplayer
 {
+    private readonly SceneLookup<GameManager> gameManagerLookup = new();
+
     private const string PlayButtonName = "PlayButton";
 
     /// <summary>Seconds of throwing at one classmate without draining its health before the
@@ -28,18 +30,18 @@ public sealed class TargetsAutoplayer
     private float lastCheck;
 
     /// <summary>The pointer for the next frame: held or not, in pixels from the lower-left.</summary>
-    public (bool Held, Vector2 Position) NextSample(Scene scene, int screenWidth, int screenHeight)
+    public PointerSample NextSample(Scene scene, int screenWidth, int screenHeight)
     {
         var aside = new Vector2(screenWidth * 0.5f, screenHeight * 0.3f);
-        GameManager? gm = scene.FindObjectOfType<GameManager>();
+        GameManager? gm = gameManagerLookup.In(scene);
         if (gm == null || gm.end) return Hold(false, aside);
         if (!gm.play) return TapPlay(scene, aside);
 
-        bool safe = gm.worldC == -1 || AllTeachersWriting(gm);
+        bool safe = gm.worldC == LevelSchedule.BonusWorld || AllTeachersWriting(gm);
         if (!safe) return Hold(false, aside);
         if (holding)
         {
-            if (!GivesUpOnTarget(scene, gm)) return (true, aside);
+            if (!GivesUpOnTarget(scene, gm)) return new(true, aside);
             // Let go for a frame: the next touch goes down on another target.
             return Hold(false, aside);
         }
@@ -70,23 +72,23 @@ public sealed class TargetsAutoplayer
         return true;
     }
 
-    private (bool, Vector2) Hold(bool held, Vector2 at)
+    private PointerSample Hold(bool held, Vector2 at)
     {
         holding = held;
-        return (held, at);
+        return new(held, at);
     }
 
-    private (bool, Vector2) TapPlay(Scene scene, Vector2 aside)
+    private PointerSample TapPlay(Scene scene, Vector2 aside)
     {
         // A tap is a press on one frame and a release on the next.
         Vector2? button = scene.Find(PlayButtonName)?.GetComponent<RectTransform>()?.GetScreenRect().Center;
         if (tappedLastFrame)
         {
             tappedLastFrame = false;
-            return (false, button ?? aside);
+            return new(false, button ?? aside);
         }
         tappedLastFrame = button != null;
-        return (button != null, button ?? aside);
+        return new(button != null, button ?? aside);
     }
 
     private static bool AllTeachersWriting(GameManager gm)

@@ -3,6 +3,10 @@ namespace Backrow.Game.Classroom;
 /// <summary>The steps of the throw routine shared by every student who throws.</summary>
 public static class Throws
 {
+    /// <summary>Seconds between two throws of a held touch or a shooting phase; the ball sits in the
+    /// hand this long before it flies.</summary>
+    public const float IntervalSeconds = 0.3f;
+
     /// <summary>Scale of the ball held in the hand, in the hand's space.</summary>
     public const float HandBallScale = 0.6686f;
 
@@ -20,6 +24,14 @@ public static class Throws
             anim?.SetTrigger("Shoot1");
             thrower.StartCoroutine(shootCor(1));
         }
+    }
+
+    /// <summary>A held touch throws once every <see cref="IntervalSeconds"/> of <paramref name="timerShoot"/>.</summary>
+    public static void WhileHeld(Behaviour thrower, InputState input, Animator? anim, ref float timerShoot, Func<int, IEnumerator<object?>> shootCor)
+    {
+        if (!input.GetMouseButton(0) || timerShoot < IntervalSeconds) return;
+        timerShoot = 0f;
+        StartWithNextHand(thrower, anim, shootCor);
     }
 
     /// <summary>A copy of the ball under the hand, kinematic, its collider off.</summary>

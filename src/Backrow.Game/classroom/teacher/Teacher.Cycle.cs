@@ -33,7 +33,7 @@ public sealed partial class Teacher
         scanVisuals?.Material.SetFloat("_Distance", isUniversity ? 1f : 0.5f);
 
         player = FindObjectOfType<Player>();
-        if (GM is { DuoBattle: true }) enemy = FindObjectOfType<EnemyDB>();
+        if (GM is { Mode.ThrowsBack: true }) enemy = FindObjectOfType<EnemyDB>();
 
         scanAnimation = GetComponent<ClipPlayer>();
         if (scanAnimation != null)
@@ -118,8 +118,7 @@ public sealed partial class Teacher
 
     public void TriggerAngryExpression()
     {
-        if (Random.Value > 0.5f && GM is not { end: true } && scanningExpressions.Length > 0)
-            expression?.TriggerExpression(scanningExpressions[Random.Range(0, scanningExpressions.Length)], null, false);
+        Bubbles.Maybe(Random, 0.5f, GM, expression, scanningExpressions);
     }
 
     /// <summary>Marks every scan clip for the clip player (true) or the controller (false); only
@@ -140,7 +139,7 @@ public sealed partial class Teacher
         yield return new WaitWhile(() => GM is { play: false } || OnboardingShown(0) || OnboardingShown(1));
         yield return new WaitForSeconds(d);
         isIdle = false;
-        if (GM is { Tidy: true } or { Erasing: true }) yield break;
+        if (GM is { Mode.TeachersPlay: false }) yield break;
         StopWrite();
         yield return new WaitForSeconds(preScanDelay);
         StartCoroutine(ScanStudents());
@@ -169,11 +168,11 @@ public sealed partial class Teacher
                 OnPlayerCaught?.Invoke();
                 GoMad(true);
             }
-            if (GM is { DuoBattle: true } && enemy != null)
+            if (GM is { Mode.ThrowsBack: true } && enemy != null)
                 enemy.scanned = Vectors.Angle(look, enemy.Transform.Position - Transform.Position) < fov * 1.1f * 0.5f;
             yield return null;
         }
-        if (GM is { DuoBattle: true } && enemy != null) enemy.scanned = false;
+        if (GM is { Mode.ThrowsBack: true } && enemy != null) enemy.scanned = false;
         currentLookAt = 0f;
         fov = 0f;
         ApplyLook(startLookAt);

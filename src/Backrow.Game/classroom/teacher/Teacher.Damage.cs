@@ -1,20 +1,15 @@
 namespace Backrow.Game.Classroom;
 
-public sealed partial class Teacher
+public sealed partial class Teacher : ILevelTarget
 {
+    float IBallTarget.Health => HP;
+    float IBallTarget.InitialHealth => initialHP;
+    Transform? IBallTarget.Head => headBone;
+
     public void LoseHp(int damage)
     {
         Feedback.HitFlash.On(this);
-        if (HP > 0f)
-        {
-            HP -= damage;
-            if (HP <= 0f) KnockOutBar();
-        }
-        else
-        {
-            HP = 0f;
-            KnockOutBar();
-        }
+        if (BallHits.TakeDamage(ref HP, damage)) BallHits.KnockOut(this, HealthBarFill);
 
         if (Facing.FirstChildYaw(Transform) > 0f)
         {
@@ -25,22 +20,14 @@ public sealed partial class Teacher
             HitReaction.Play(anim, "TeacherShot2");
             if (!writingExpressionTriggered)
             {
-                if (Random.Value > 0.6f && GM is not { end: true } && writingExpressions.Length > 0)
-                    expression?.TriggerExpression(writingExpressions[Random.Range(0, writingExpressions.Length)], null, false);
+                Bubbles.Maybe(Random, 0.6f, GM, expression, writingExpressions);
                 writingExpressionTriggered = true;
             }
         }
 
         UpdateBar();
         GM?.CheckWin();
-        Services.Haptics.Play(HapticKind.Selection);
-        GameSounds.Varied(this, SoundCues.Grunt, 0.8f);
-    }
-
-    private void KnockOutBar()
-    {
-        HealthBarFill?.GameObject.SetActive(false);
-        Services.Haptics.Play(HapticKind.HeavyImpact);
+        BallHits.Felt(this, 0.8f);
     }
 
     public void UpdateBar() => HealthBars.Draw(HealthBarFill, HP, initialHP);

@@ -5,7 +5,7 @@ namespace Backrow.Game.Classroom;
 
 /// <summary>The bonus level's teacher: no writing, no scan; every point of damage pays a coin at
 /// once, with now and then a coin flight and a bubble.</summary>
-public sealed class TeacherBonus : Behaviour
+public sealed class TeacherBonus : Behaviour, ILevelTarget
 {
     /// <summary>Chance that a paying hit shows no coin flight.</summary>
     private const float NoCoinFlightChance = 0.7f;
@@ -23,6 +23,10 @@ public sealed class TeacherBonus : Behaviour
     public GameManager? GM;
     public GameManagerUI? GUI;
 
+    float IBallTarget.Health => HP;
+    float IBallTarget.InitialHealth => initialHP;
+    Transform? IBallTarget.Head => headBone;
+
     protected override void Start()
     {
         UpdateBar();
@@ -37,36 +41,20 @@ public sealed class TeacherBonus : Behaviour
     public void LoseHp(int damage)
     {
         Feedback.HitFlash.On(this);
-        if (HP > 0f)
-        {
-            HP -= damage;
-            SavedProgress.AddCoins(Services.Settings, damage);
-            if (Random.Value > NoCoinFlightChance && GUI != null)
-            {
-                GUI.CoinFx((headBone ?? Transform).Position, 1);
-                SuperInvoke.Run(this, GUI.LerpCoins, GameManager.LerpCoinsDelay);
-            }
-            if (HP <= 0f) KnockOutBar();
-        }
-        else
-        {
-            HP = 0f;
-            KnockOutBar();
-        }
+        bool paying = HP > 0f;
+        bool knockedOut = BallHits.TakeDamage(ref HP, damage);
+        // Paid on this teacher, with or without a manager: the last hit's count-up stops with it
+        // when the win check ends it.
+        if (paying)
+            GameManager.PayReward(Services.Settings, GUI, this, damage, (headBone ?? Transform).Position, visuals: 1,
+                flight: Random.Value > NoCoinFlightChance);
+        if (knockedOut) BallHits.KnockOut(this, HealthBarFill);
 
         anim?.Play("TeacherShot1");
-        if (Random.Value > NoBubbleChance && GM is not { end: true } && Expressions.Length > 0)
-            expression?.TriggerExpression(Expressions[Random.Range(0, Expressions.Length)], null, false);
+        Bubbles.Maybe(Random, NoBubbleChance, GM, expression, Expressions);
         UpdateBar();
         GM?.CheckWin();
-        Services.Haptics.Play(HapticKind.Selection);
-        GameSounds.Varied(this, SoundCues.Grunt, 0.8f, pitch: 0.9f);
-    }
-
-    private void KnockOutBar()
-    {
-        HealthBarFill?.GameObject.SetActive(false);
-        Services.Haptics.Play(HapticKind.HeavyImpact);
+        BallHits.Felt(this, 0.8f, 0.9f);
     }
 
     public void UpdateBar() => HealthBars.Draw(HealthBarFill, HP, initialHP);
@@ -74,8 +62,6 @@ public sealed class TeacherBonus : Behaviour
     /// <summary>With false ends this bonus teacher; its body stays for the ragdoll.</summary>
     public void OnGameEnd(bool fail)
     {
-        if (fail) return;
-        if (expression != null && !expression.IsDestroyed) Destroy(expression.GameObject);
-        Destroy(this);
+        if (!fail) BallHits.EndBeaten(this, expression);
     }
 }

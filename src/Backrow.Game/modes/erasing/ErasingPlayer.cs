@@ -8,8 +8,12 @@ namespace Backrow.Game.Modes.Erasing;
 /// then sweeps the board in rows (at most half a stamp per frame, rows overlapping) until the level
 /// is won, and lets go. Each call gives the pointer for the next frame.
 /// </summary>
-public sealed class ErasingPlayer
+public sealed class ErasingPlayer : IAutoplayer
 {
+    private readonly SceneLookup<Eraser> eraserLookup = new();
+    private readonly SceneLookup<GameManager> gameManagerLookup = new();
+    private readonly SceneLookup<GameManagerUI> gameManagerUILookup = new();
+
     private const int SettleFrames = 5;
     private const int MaxPasses = 4;
     private const float RowOverlap = 0.75f, StepShare = 0.5f;
@@ -34,10 +38,10 @@ public sealed class ErasingPlayer
     public int Passes => pass;
 
     /// <summary>The pointer for the coming frame: held or not, and where (pixels from the lower-left).</summary>
-    public (bool Held, Vector2 Position) NextSample(Scene scene, int screenWidth, int screenHeight)
+    public PointerSample NextSample(Scene scene, int screenWidth, int screenHeight)
     {
-        var idle = (false, lastPointer);
-        GameManager? gm = scene.FindObjectOfType<GameManager>();
+        var idle = new PointerSample(false, lastPointer);
+        GameManager? gm = gameManagerLookup.In(scene);
         Camera? camera = scene.MainCamera;
         if (gm == null || camera == null || !gm.Erasing) return idle;
         if (gm.win || phase == Phase.Done)
@@ -66,18 +70,18 @@ public sealed class ErasingPlayer
         }
     }
 
-    private (bool, Vector2) TapPlay(Scene scene)
+    private PointerSample TapPlay(Scene scene)
     {
-        GameManagerUI? gui = scene.FindObjectOfType<GameManagerUI>();
-        if (gui == null) return (false, lastPointer);
+        GameManagerUI? gui = gameManagerUILookup.In(scene);
+        if (gui == null) return new(false, lastPointer);
         Action play = gui.Play;
         Button? button = scene.FindObjectsOfType<Button>().Find(b => b.IsUsable && Equals(b.OnClick, play));
         Graphic? face = button?.GetComponent<Graphic>() ?? button?.GetComponentInChildren<Graphic>();
-        if (face == null) return (false, lastPointer);
+        if (face == null) return new(false, lastPointer);
         lastPointer = face.GetScreenRect().Center;
         // Press on one frame, release over the button on the next: the click.
         tapping = !tapping;
-        return (tapping, lastPointer);
+        return new(tapping, lastPointer);
     }
 
     private bool CameraStill(Camera camera)
@@ -90,15 +94,15 @@ public sealed class ErasingPlayer
         return stillFrames >= SettleFrames;
     }
 
-    private (bool, Vector2) Grab(Scene scene, Camera camera)
+    private PointerSample Grab(Scene scene, Camera camera)
     {
-        Eraser? eraser = scene.FindObjectOfType<Eraser>();
-        if (eraser == null || Board(scene) is not { } board) return (false, lastPointer);
+        Eraser? eraser = eraserLookup.In(scene);
+        if (eraser == null || Board(scene) is not { } board) return new(false, lastPointer);
         if (!eraser.grabbedEraser)
         {
             // Press on the eraser itself: the grab then keeps next to no offset.
             lastPointer = Screen(camera, eraser.Transform.Position);
-            return (true, lastPointer);
+            return new(true, lastPointer);
         }
         BuildPath(board.drawings, board.stamp);
         brushPoint = path[0];
@@ -107,16 +111,16 @@ public sealed class ErasingPlayer
         return Sweep(scene, camera);
     }
 
-    private (bool, Vector2) Sweep(Scene scene, Camera camera)
+    private PointerSample Sweep(Scene scene, Camera camera)
     {
-        Eraser? eraser = scene.FindObjectOfType<Eraser>();
-        if (eraser == null || Board(scene) is not { } board) return (false, lastPointer);
+        Eraser? eraser = eraserLookup.In(scene);
+        if (eraser == null || Board(scene) is not { } board) return new(false, lastPointer);
         if (next >= path.Count)
         {
             if (++pass >= MaxPasses)
             {
                 phase = Phase.Done;
-                return (false, lastPointer);
+                return new(false, lastPointer);
             }
             BuildPath(board.drawings, board.stamp);
             next = 0;
@@ -137,7 +141,7 @@ public sealed class ErasingPlayer
         // The painter's ray is the finger's shifted by the grab offset: aim the finger that much short.
         Vector3 target = board.drawings.TransformPoint(new Vector3(brushPoint.X, brushPoint.Y, 0f)) - eraser.OffsetInWorld();
         lastPointer = Screen(camera, target);
-        return (true, lastPointer);
+        return new(true, lastPointer);
     }
 
     /// <summary>Rows across the drawing's unit quad (local x and y in [−0.5, 0.5]), alternating in

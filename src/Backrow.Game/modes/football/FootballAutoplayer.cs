@@ -5,8 +5,11 @@ namespace Backrow.Game.Modes.Football;
 /// with the drag that the <see cref="ShotPreview"/> finds best until that shot clears every guard
 /// and lands well inside the goal, then lets go. Drive it once per frame, before the frame runs.
 /// </summary>
-public sealed class FootballAutoplayer
+public sealed class FootballAutoplayer : IAutoplayer
 {
+    private readonly SceneLookup<GameManager> gameManagerLookup = new();
+    private readonly SceneLookup<SoccerController> soccerControllerLookup = new();
+
     private const string PlayButtonName = "PlayButton";
 
     /// <summary>Least room, in world units, the chosen shot leaves to a guard and to the posts.</summary>
@@ -28,19 +31,19 @@ public sealed class FootballAutoplayer
     public float? ReleasedDrag { get; private set; }
 
     /// <summary>The pointer for the next frame: held or not, in pixels from the lower-left.</summary>
-    public (bool Held, Vector2 Position) NextSample(Scene scene, int screenWidth, int screenHeight)
+    public PointerSample NextSample(Scene scene, int screenWidth, int screenHeight)
     {
         var start = new Vector2(screenWidth * 0.5f, screenHeight * 0.35f);
-        GameManager? gm = scene.FindObjectOfType<GameManager>();
-        SoccerController? controller = scene.FindObjectOfType<SoccerController>();
-        if (gm == null || controller == null) return (false, start);
+        GameManager? gm = gameManagerLookup.In(scene);
+        SoccerController? controller = soccerControllerLookup.In(scene);
+        if (gm == null || controller == null) return new(false, start);
         if (!gm.play) return TapPlay(scene, start);
         if (controller.aimed || releasing)
         {
             releasing = false;
-            return (false, start + new Vector2(chosenDrag * screenWidth, 0f));
+            return new(false, start + new Vector2(chosenDrag * screenWidth, 0f));
         }
-        if (!controller.showed) return (true, start);
+        if (!controller.showed) return new(true, start);
 
         float frame = scene.Clock.DeltaTime > 0f ? scene.Clock.DeltaTime : 1f / 60f;
         heldSeconds += frame;
@@ -54,7 +57,7 @@ public sealed class FootballAutoplayer
             releasing = true;
             ReleasedDrag = drag;
         }
-        return (true, start + new Vector2(drag * screenWidth, 0f));
+        return new(true, start + new Vector2(drag * screenWidth, 0f));
     }
 
     private static (float Drag, float Margin) BestShot(ShotPreview preview, float frame)
@@ -76,16 +79,16 @@ public sealed class FootballAutoplayer
         return drags.ToArray();
     }
 
-    private (bool, Vector2) TapPlay(Scene scene, Vector2 aside)
+    private PointerSample TapPlay(Scene scene, Vector2 aside)
     {
         Vector2? button = PlayButtonCentre(scene);
         if (tappedLastFrame)
         {
             tappedLastFrame = false;
-            return (false, button ?? aside);
+            return new(false, button ?? aside);
         }
         tappedLastFrame = button != null;
-        return (button != null, button ?? aside);
+        return new(button != null, button ?? aside);
     }
 
     private static Vector2? PlayButtonCentre(Scene scene) =>

@@ -6,8 +6,12 @@ namespace Backrow.Game.Modes.Tidy;
 /// base to carry it to. It reads the arrangement the judge sees (the base rays) before every move
 /// and plans again whenever physics did something other than expected.
 /// </summary>
-public sealed class TidyAutoplayer
+public sealed class TidyAutoplayer : IAutoplayer
 {
+    private readonly SceneLookup<GameManager> gameManagerLookup = new();
+    private readonly SceneLookup<Tidy> tidyLookup = new();
+    private readonly SceneLookup<TidyWin> tidyWinLookup = new();
+
     /// <summary>Frames to leave between one tap and the next look at the scene.</summary>
     public const int FramesBetweenTaps = 3;
 
@@ -31,36 +35,36 @@ public sealed class TidyAutoplayer
 
     /// <summary>The pointer for the frame about to run: held or not, in pixels from the lower-left.
     /// Drive it once per frame, before the frame runs.</summary>
-    public (bool Held, Vector2 Position) NextSample(Scene scene, int screenWidth, int screenHeight)
+    public PointerSample NextSample(Scene scene, int screenWidth, int screenHeight)
     {
         if (pressed)
         {
             pressed = false;
-            return (false, at);
+            return new(false, at);
         }
         if (wait > 0)
         {
             wait--;
-            return (false, at);
+            return new(false, at);
         }
-        GameManager? gm = scene.FindObjectOfType<GameManager>();
-        Tidy? td = scene.FindObjectOfType<Tidy>();
-        TidyWin? judge = scene.FindObjectOfType<TidyWin>();
-        if (gm == null || td == null || judge?.bases == null || gm.end) return (false, at);
+        GameManager? gm = gameManagerLookup.In(scene);
+        Tidy? td = tidyLookup.In(scene);
+        TidyWin? judge = tidyWinLookup.In(scene);
+        if (gm == null || td == null || judge?.bases == null || gm.end) return new(false, at);
         if (!gm.play) return PressPlay(scene);
 
         if (td.playing)
         {
             still = 0;
             if (carryTo != null && td.playing2 && !td.lerpy) return TapTarget(scene, judge, carryTo);
-            return (false, at);
+            return new(false, at);
         }
         carryTo = null;
-        if (!Settled(scene)) return (false, at);
+        if (!Settled(scene)) return new(false, at);
         return TapSource(scene, judge);
     }
 
-    private (bool Held, Vector2 Position) PressPlay(Scene scene)
+    private PointerSample PressPlay(Scene scene)
     {
         Button? play = null;
         scene.Visit(go =>
@@ -69,7 +73,7 @@ public sealed class TidyAutoplayer
             play = b;
             return false;
         });
-        if (play?.GetComponent<RectTransform>() is not { } rect) return (false, at);
+        if (play?.GetComponent<RectTransform>() is not { } rect) return new(false, at);
         return Tap(rect.GetScreenRect().Center);
     }
 
@@ -91,7 +95,7 @@ public sealed class TidyAutoplayer
         return ++still >= SettleFrames;
     }
 
-    private (bool Held, Vector2 Position) TapSource(Scene scene, TidyWin judge)
+    private PointerSample TapSource(Scene scene, TidyWin judge)
     {
         TidyBase[] bases = judge.bases!;
         int[][] stacks = ReadStacks(judge, bases, out Dictionary<TidyBase, TidyCup[]> cups);
@@ -101,7 +105,7 @@ public sealed class TidyAutoplayer
         if (scene.FindObjectsOfType<TidyCup>().FirstOrDefault(c => !placed.Contains(c)) is { } stray)
         {
             int room = Enumerable.Range(0, bases.Length).OrderBy(i => stacks[i].Length).First();
-            if (stacks[room].Length >= TidySolver.Capacity) return (false, at);
+            if (stacks[room].Length >= TidySolver.Capacity) return new(false, at);
             plan = null;
             carryTo = bases[room];
             return Tap(ScreenPoint(scene, stray.Transform.Position));
@@ -112,7 +116,7 @@ public sealed class TidyAutoplayer
             plan = TidySolver.Solve(stacks) ?? new List<TidyMove>();
             planFor = key;
         }
-        if (plan.Count == 0) return (false, at);
+        if (plan.Count == 0) return new(false, at);
 
         TidyMove move = plan[0];
         plan.RemoveAt(0);
@@ -123,7 +127,7 @@ public sealed class TidyAutoplayer
     }
 
     // Repeated every few frames until the carry starts, in case a tap found nothing.
-    private (bool Held, Vector2 Position) TapTarget(Scene scene, TidyWin judge, TidyBase target)
+    private PointerSample TapTarget(Scene scene, TidyWin judge, TidyBase target)
     {
         RaycastHit[] hits = judge.BaseRay(target);
         // The stack's top cup, or the base itself when it is empty.
@@ -164,11 +168,11 @@ public sealed class TidyAutoplayer
         return new Vector2(p.X, p.Y);
     }
 
-    private (bool Held, Vector2 Position) Tap(Vector2 point)
+    private PointerSample Tap(Vector2 point)
     {
         pressed = true;
         at = point;
         wait = FramesBetweenTaps;
-        return (true, point);
+        return new(true, point);
     }
 }

@@ -87,7 +87,7 @@ public class BonusTests
         }
         PlayerBonus player = host.Scene.FindObjectOfType<PlayerBonus>()!;
         host.Press();
-        Assert.True(host.StepUntil(() => host.Scene.FindObjectsOfType<PaperBall>().Count > 0, 60));
+        host.StepUntil(() => host.Scene.FindObjectsOfType<PaperBall>().Count > 0, "the bonus player throws a ball", 60);
         host.Release();
         host.StepSeconds(0.3f);
         host.Step(3);

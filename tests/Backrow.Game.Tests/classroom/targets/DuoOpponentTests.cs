@@ -53,7 +53,7 @@ public class DuoOpponentTests
 
         enemy.scanned = false;
         float scanEnd = fx.Scene.Clock.Time;
-        Assert.True(fx.Host.StepUntil(() => enemy.shoot, 4 * 60));
+        fx.Host.StepUntil(() => enemy.shoot, "the opponent starts a shooting phase", 4 * 60);
         Assert.InRange(fx.Scene.Clock.Time - scanEnd, 1.5f, 3f + fx.Host.FrameSeconds);
         // The throw timer ran through the wait: the first shooting frame throws at once.
         Assert.Equal(0f, enemy.timerShoot);
@@ -77,10 +77,10 @@ public class DuoOpponentTests
         Teacher teacher = fx.GM.teachers.Single();
         fx.GM.play = true;
 
-        Assert.True(fx.Host.StepUntil(() => teacher.fov > 0f, 10 * 60));
+        fx.Host.StepUntil(() => teacher.fov > 0f, "the teacher starts a scan", 10 * 60);
         fx.Host.Step(5);
         Assert.Equal(seen, enemy.scanned);
-        Assert.True(fx.Host.StepUntil(() => teacher.fov == 0f, 5 * 60));
+        fx.Host.StepUntil(() => teacher.fov == 0f, "the teacher ends the scan", 5 * 60);
         Assert.False(enemy.scanned);
     }
 

@@ -118,11 +118,11 @@ public class DrawingCanvasTests
         Assert.True(canvas.checking);
 
         f.ClearColumns(1f);
-        Assert.True(f.Host.StepUntil(() => !canvas.checking, 10));
+        f.Host.StepUntil(() => !canvas.checking, "the canvas finishes its check", 10);
         float seen = f.Scene.Clock.Time;
         Assert.False(f.GM.win);
 
-        Assert.True(f.Host.StepUntil(() => f.GM.win, 20));
+        f.Host.StepUntil(() => f.GM.win, "the erased board wins the level", 20);
         Assert.InRange(f.Scene.Clock.Time - seen, 0.3f - 1e-4f, 0.35f + 1e-4f);
         Assert.True(f.GM.end);
         f.Host.StepUntilOutcomePanelSettled(f.GUI);

@@ -39,7 +39,7 @@ public class FootballScenarioTests
         f.Play();
         f.Shoot(0f);
 
-        Assert.True(f.Host.StepUntil(() => f.GM.end, 240));
+        f.Host.StepUntil(() => f.GM.end, "the football level ends", 240);
         Assert.False(f.GM.win);
         f.Host.StepUntilOutcomePanelSettled(f.GUI);
         Assert.True(f.GUI.LostUI.ActiveSelf);
@@ -59,7 +59,7 @@ public class FootballScenarioTests
         f.Play();
         f.Shoot(drag);
 
-        Assert.True(f.Host.StepUntil(() => f.GM.end, 300));
+        f.Host.StepUntil(() => f.GM.end, "the football level ends", 300);
         Assert.False(f.GM.win);
         f.Host.StepUntilOutcomePanelSettled(f.GUI);
         Assert.True(f.GUI.LostUI.ActiveSelf);

@@ -58,7 +58,7 @@ public class SoccerBallTests
         Assert.NotNull(f.Scene.FindObjectOfType<SoccerCage>()!.sb);
 
         f.Throw(InsideCage + new Vector3(0f, 0f, 0.4f), new Vector3(0f, 0f, 4f));
-        Assert.True(f.Host.StepUntil(() => f.GM.win, 20));
+        f.Host.StepUntil(() => f.GM.win, "the goal wins the level", 20);
         Assert.Null(f.Scene.FindObjectOfType<SoccerCage>());
         f.Host.StepSeconds(2f);
         Assert.Equal(coins + SoccerBall.GoalCoins, f.Coins);

@@ -72,7 +72,7 @@ public class SoccerControllerTests
 
         // The ball leaves the foot half a second after the release, with a medium impact.
         Assert.False(c.shooting);
-        Assert.True(f.Host.StepUntil(() => c.shooting, 40));
+        f.Host.StepUntil(() => c.shooting, "the shot starts", 40);
         Assert.Contains(HapticKind.MediumImpact, f.Host.Haptics.Played);
     }
 
@@ -123,13 +123,13 @@ public class SoccerControllerTests
         SoccerController c = f.Controller;
         f.Play();
         f.Shoot(0f);
-        Assert.True(f.Host.StepUntil(() => c.shooting, 40));
+        f.Host.StepUntil(() => c.shooting, "the shot starts", 40);
         f.Host.Step(10);
         // The move is carried out by the next physics step, so the ball may be a frame behind.
         Assert.InRange(Vector3.Distance(c.CurveAt(c.progression), f.Ball.Position), 0f, 0.4f);
         Assert.False(f.Ball.UseGravity);
 
-        Assert.True(f.Host.StepUntil(() => !c.shooting, 120));
+        f.Host.StepUntil(() => !c.shooting, "the shot is over", 120);
         Assert.InRange(c.progression, SoccerController.CurveFlightEnd, SoccerController.CurveFlightEnd + c.shootSpeed / 60f + 1e-4f);
         Assert.True(f.Ball.UseGravity);
         f.Host.Step(2);

@@ -29,10 +29,10 @@ public class SoccerGoalTests
         host.Step();
         Assert.Equal(3f, mover.initialPos);
 
-        Assert.True(host.StepUntil(() => mover.speedMove < 0f, 200));
+        host.StepUntil(() => mover.speedMove < 0f, "the guard turns back", 200);
         float first = host.Scene.Clock.Time;
         Assert.InRange(first, 1.3f, 1.37f);
-        Assert.True(host.StepUntil(() => mover.speedMove > 0f, 300));
+        host.StepUntil(() => mover.speedMove > 0f, "the guard turns forward again", 300);
         Assert.InRange(host.Scene.Clock.Time - first, 2.62f, 2.72f);
 
         // An unturned mover walks along world x only.
@@ -59,7 +59,7 @@ public class SoccerGoalTests
         Assert.True(guard.moving);
         Assert.Equal(FootballAnimation.ShuffleRight.Name, anim.GetCurrentStateName(0));
 
-        Assert.True(f.Host.StepUntil(() => guard.speedMove < 0f, 200));
+        f.Host.StepUntil(() => guard.speedMove < 0f, "the guard turns back", 200);
         f.Host.Step(2);
         Assert.Equal(FootballAnimation.ShuffleLeft.Name, anim.GetCurrentStateName(0));
     }

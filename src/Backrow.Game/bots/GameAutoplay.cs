@@ -1,10 +1,4 @@
-using System.Numerics;
-using Backrow.Desktop.Hosting;
-using Backrow.Engine.Core;
-using Backrow.Engine.UI;
-using Backrow.Game.Flow;
-
-namespace Backrow.Desktop.GameLink;
+namespace Backrow.Game.Bots;
 
 /// <summary>What the autoplay needs to know of a level: its mode, and whether it ended and how.</summary>
 public readonly record struct LevelState(string Mode, bool End, bool Win);
@@ -68,16 +62,8 @@ public sealed class GameAutoplay : IAutoplayer
         return new PointerSample(tapHeld, at);
     }
 
-    private GameManager? cachedManager;
-    private Scene? cachedScene;
+    private readonly SceneLookup<GameManager> manager = new();
 
-    private LevelState? ReadGameManager(Scene current)
-    {
-        if (!ReferenceEquals(current, cachedScene) || cachedManager is { IsDestroyed: true })
-        {
-            cachedScene = current;
-            cachedManager = current.FindObjectOfType<GameManager>();
-        }
-        return cachedManager is { } gm ? new LevelState(GameLevelObserver.ModeOf(gm), gm.end, gm.win) : null;
-    }
+    private LevelState? ReadGameManager(Scene current) =>
+        manager.In(current) is { } gm ? new LevelState(GameLevelObserver.ModeOf(gm), gm.end, gm.win) : null;
 }

@@ -1,11 +1,10 @@
 using System.Numerics;
-using Backrow.Desktop.GameLink;
-using Backrow.Desktop.Hosting;
+using Backrow.Game.Bots;
 using Backrow.Engine.Core;
 using Backrow.Engine.Hosting;
 using Backrow.Engine.UI;
 
-namespace Backrow.Desktop.Tests.GameLink;
+namespace Backrow.Game.Tests.Bots;
 
 public class GameAutoplayTests
 {

@@ -1,6 +1,6 @@
 using Backrow.Engine.Core;
 
-namespace Backrow.Desktop.Hosting;
+namespace Backrow.Engine.Hosting;
 
 /// <summary>The state of one level as the run report shows it.</summary>
 public sealed record LevelSnapshot(
