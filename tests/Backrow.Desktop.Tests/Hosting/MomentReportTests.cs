@@ -1,5 +1,6 @@
 using System.Text.Json;
-using Backrow.Desktop.GameLink;
+using Backrow.Game.Bots;
+using Backrow.Engine.Hosting;
 using Backrow.Desktop.Hosting;
 using Backrow.Engine.Services;
 using Backrow.Game.Content;
