@@ -17,6 +17,11 @@ public sealed class LevelRecord
     public int Frames { get; set; }
     public (string Student, string Ball)? Skins { get; set; }
 
+    /// <summary>The frame (counted from 1 in this level) that first saw the level ended, and the one
+    /// that first drew its win or lose panel: the moment between them is the payoff.</summary>
+    public int? EndFrame { get; set; }
+    public int? PanelFrame { get; set; }
+
     /// <summary>Each sound heard in the level, by name, and how often.</summary>
     public Dictionary<string, int> Sounds { get; } = new();
 
@@ -31,6 +36,8 @@ public sealed class LevelRecord
         Coins = s.Coins;
         LevelText = s.LevelText;
         Skins = s.Skins;
+        if (s.End) EndFrame ??= Frames;
+        if (s.PanelShown) PanelFrame ??= Frames;
     }
 }
 
@@ -69,6 +76,8 @@ public sealed class RunReport
                     w.WriteString("ball", skins.Ball);
                     w.WriteEndObject();
                 }
+                WriteInt(w, "endFrame", l.EndFrame);
+                WriteInt(w, "panelFrame", l.PanelFrame);
                 w.WriteStartObject("sounds");
                 foreach (var (name, count) in l.Sounds.OrderBy(p => p.Key, StringComparer.Ordinal)) w.WriteNumber(name, count);
                 w.WriteEndObject();

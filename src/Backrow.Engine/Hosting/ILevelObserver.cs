@@ -4,7 +4,7 @@ namespace Backrow.Engine.Hosting;
 
 /// <summary>The state of one level as the run report shows it.</summary>
 public sealed record LevelSnapshot(
-    int Level, int WorldC, string Mode, bool Play, bool End, bool Win, int Coins, string LevelText)
+    int Level, int WorldC, string Mode, bool Play, bool End, bool Win, int Coins, string LevelText, bool PanelShown = false)
 {
     /// <summary>The skins the player's student and its balls wear, by catalogue id.</summary>
     public (string Student, string Ball)? Skins { get; init; }

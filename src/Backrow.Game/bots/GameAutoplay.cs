@@ -6,7 +6,7 @@ public readonly record struct LevelState(string Mode, bool End, bool Win);
 /// <summary>
 /// --autoplay for the whole game: hands each level to the game's bot for its mode (a fresh one per
 /// loaded scene), and once the level has ended taps "NEXT" on the win panel or "TRY AGAIN" on the
-/// lose panel as soon as it shows, so a run goes on from level to level. A mode without a bot gets
+/// lose panel as soon as its buttons wake, so a run goes on from level to level. A mode without a bot gets
 /// the play button tapped and then an idle pointer.
 /// </summary>
 public sealed class GameAutoplay : IAutoplayer
@@ -50,7 +50,9 @@ public sealed class GameAutoplay : IAutoplayer
     /// <summary>Presses the named button on one frame and lets go on the next; idle while it is hidden.</summary>
     private PointerSample Tap(Scene current, string buttonName, Vector2 aside)
     {
-        Vector2? centre = current.Find(buttonName)?.GetComponent<RectTransform>()?.GetScreenRect().Center;
+        // A panel still entering has its buttons asleep: the bot waits for them as a player would.
+        GameObject? found = current.Find(buttonName);
+        Vector2? centre = found?.GetComponent<Button>() is { IsUsable: false } ? null : found?.GetComponent<RectTransform>()?.GetScreenRect().Center;
         if (centre is not { } at)
         {
             tapHeld = false;

@@ -14,7 +14,8 @@ public sealed class GameLevelObserver : ILevelObserver
         return new LevelSnapshot(
             gm.level, gm.worldC, ModeOf(gm), gm.play, gm.end, gm.win,
             SavedProgress.Coins(current.Services.Settings),
-            gm.GUI?.levelTxt?.Text ?? "") { Skins = SkinsWorn(current, worn.In(current)) };
+            gm.GUI?.levelTxt?.Text ?? "",
+            gm.GUI is { OutcomePanelShown: true }) { Skins = SkinsWorn(current, worn.In(current)) };
     }
 
     /// <summary>What the player's student wears now (the shop can change it in the menu); the store's

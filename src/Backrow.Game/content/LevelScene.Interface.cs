@@ -26,6 +26,7 @@ public static partial class LevelScene
         gui.MenuUI = BuildMenuPanel(root, gui);
         gui.GameUI = BuildGamePanel(root, gui);
         gui.OnboardingUIs = BuildOnboardingHints(root);
+        BuildFirstTimeHints(root, gui);
         gui.WinUI = BuildWinPanel(root, gui);
         gui.LostUI = BuildLostPanel(root, gui);
         BuildShopPanel(root, gui).SetActive(false);

@@ -60,18 +60,7 @@ public static partial class LevelScene
     private static GameObject[] BuildOnboardingHints(GameObject canvas)
     {
         var hints = new GameObject[HintLines.Length];
-        for (int i = 0; i < hints.Length; i++)
-        {
-            GameObject hint = Panel(canvas, $"Onboarding{i}");
-            Image hand = AddImage(hint, "Hand", new(0.5f, 0f), new(60f, 760f), new(230f, 230f), InterfaceSprites.Hand);
-            hand.RaycastTarget = false;
-            hand.GameObject.AddComponent(new Animator { Controller = InterfaceAnimations.HandTap });
-            Image pill = AddImage(hint, "Pill", new(0.5f, 0f), new(0f, 600f), new(900f, 120f), colour: UiInk.WithAlpha(0.8f), corner: 60f);
-            pill.RaycastTarget = false;
-            TextLabel line = AddText(pill.GameObject, "Line", HintLines[i], 58f, Color.White, Centre, Vector2.Zero, new(880f, 110f));
-            line.Bold = true;
-            hints[i] = hint;
-        }
+        for (int i = 0; i < hints.Length; i++) hints[i] = HintPanel(canvas, $"Onboarding{i}", HintLines[i]);
         return hints;
     }
 

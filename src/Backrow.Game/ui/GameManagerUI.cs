@@ -70,6 +70,7 @@ public sealed partial class GameManagerUI : Behaviour
         coinsTxt.Text = SavedProgress.Coins(Store).ToString(System.Globalization.CultureInfo.InvariantCulture);
 
         ProgressionFill?.Parent?.GameObject.SetActive(GM != null && GM.Erasing);
+        StartHints();
     }
 
     protected override void Update()
@@ -78,6 +79,8 @@ public sealed partial class GameManagerUI : Behaviour
             foreach (GameObject hint in OnboardingUIs)
                 if (hint.ActiveSelf) hint.SetActive(false);
         StepCountUp();
+        StepHints();
+        StepMoment();
     }
 
     /// <summary>Starts the level: the camera glides to the game view and the in-game panel replaces the menu.</summary>
@@ -125,20 +128,20 @@ public sealed partial class GameManagerUI : Behaviour
         Tap();
     }
 
-    /// <summary>A success haptic; the win panel unless the lose panel came first.</summary>
+    /// <summary>A success haptic; the win panel, after its moment, unless the loss came first.</summary>
     public void Win()
     {
         Services.Haptics.Play(HapticKind.Success);
-        if (!LostUI.ActiveSelf && !WinUI.ActiveSelf) GameSounds.Sting(this, SoundCues.Win);
-        if (!LostUI.ActiveSelf) WinUI.SetActive(true);
+        if (OutcomePanel == null) GameSounds.Sting(this, SoundCues.Win);
+        BeginMoment(WinUI, win: true);
     }
 
-    /// <summary>A failure haptic; the lose panel unless the win panel came first.</summary>
+    /// <summary>A failure haptic; the lose panel, after its moment, unless the win came first.</summary>
     public void Fail()
     {
         Services.Haptics.Play(HapticKind.Failure);
-        if (!WinUI.ActiveSelf && !LostUI.ActiveSelf) GameSounds.Sting(this, SoundCues.Lose);
-        if (!WinUI.ActiveSelf) LostUI.SetActive(true);
+        if (OutcomePanel == null) GameSounds.Sting(this, SoundCues.Lose);
+        BeginMoment(LostUI, win: false);
     }
 
     private void ShowHaptics(int state)

@@ -67,7 +67,7 @@ public class KeyboardShortcutsTests
             gui.Play();
             host.Step();
             if (screen == Screen.Won) gui.Win(); else gui.Fail();
-            host.Step(60); // the card has popped in
+            Assert.True(host.StepUntil(() => gui.OutcomePanelSettled, 180), "the outcome panel never settled");
         }
         if (settingsOpen) gui.Settings();
         host.Step();
@@ -82,6 +82,27 @@ public class KeyboardShortcutsTests
         Assert.Equal(settingsOpen || screen == Screen.Menu ? loads : loads + 1, host.Runtime.LoadCount);
         Assert.Equal(screen == Screen.Won && !settingsOpen ? level + 1 : level, SavedProgress.Level(host.Settings));
         if (settingsOpen) Assert.False(gui.SettingsUI.ActiveSelf);
+    }
+
+    // The keys follow the panel's own rule: nothing to press before its moment is over and it has entered.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Confirm_BeforeTheOutcomePanelSettles_PressesNothing(bool win)
+    {
+        var (host, _, gui) = Level();
+        gui.Play();
+        host.Step();
+        if (win) gui.Win(); else gui.Fail();
+        int loads = host.Runtime.LoadCount;
+        while (!gui.OutcomePanelSettled)
+        {
+            Assert.Null(KeyboardShortcuts.MainButtonOnTop(host.Scene));
+            Frame(host, KeyboardKey.Enter);
+            Assert.True(host.Scene.Clock.UnscaledTime < 5f, "the outcome panel never settled");
+        }
+        Assert.Equal(loads, host.Runtime.LoadCount);
+        Assert.NotNull(KeyboardShortcuts.MainButtonOnTop(host.Scene));
     }
 
     [Fact]

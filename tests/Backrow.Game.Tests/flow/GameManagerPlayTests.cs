@@ -6,6 +6,7 @@ using Backrow.Game.Classroom;
 using Backrow.Game.Flow;
 using Backrow.Game.Tests.Content;
 using Color = Backrow.Engine.Maths.Color;
+using Backrow.Game.Tests.Ui;
 
 namespace Backrow.Game.Tests.Flow;
 
@@ -72,7 +73,7 @@ public class GameManagerPlayTests
         gm.CheckWin();
         Assert.Equal(99, host.Settings.GetInt("coins"));
         Assert.True(gm.end && gm.win);
-        host.Step();
+        host.StepUntilOutcomePanelSettled(gm.GUI);
         Assert.True(gm.GUI.WinUI.ActiveSelf);
     }
 

@@ -120,6 +120,7 @@ public class GameManagerUITests
         GameManagerUI gui = Gui(host);
         gui.Win();
         gui.Fail();
+        host.StepUntilOutcomePanelSettled(gui);
         Assert.True(gui.WinUI.ActiveSelf);
         Assert.False(gui.LostUI.ActiveSelf);
         Assert.Equal([HapticKind.Success, HapticKind.Failure], host.Haptics.Played.Where(k => k != HapticKind.Selection));

@@ -57,7 +57,7 @@ public class LevelFlowTests
         host.StepUntil(() => gm.end, "the level ends", 60 * 60);
         host.Release();
         Assert.False(gm.win);
-        host.StepSeconds(0.5f);
+        host.StepUntilOutcomePanelSettled(gm.GUI);
         Assert.True(gm.GUI.LostUI.ActiveSelf);
 
         host.ClickButton("RestartButton");

@@ -9,6 +9,7 @@ public sealed partial class Player : IBallTarget
     /// <summary>A hit by a paper ball; only the duo battle's balls reach it.</summary>
     public void LoseHp(int damage)
     {
+        Feedback.HitFlash.On(this);
         if (BallHits.TakeDamage(ref HP, damage)) BallHits.KnockOut(this, HealthBarFill);
 
         HitReaction.Play(anim, Facing.FirstChildYaw(Transform) > 0f ? "TeacherShot2" : "TeacherShot1");

@@ -33,6 +33,7 @@ public sealed class HPStudent : Behaviour, ILevelTarget
     /// <summary>A hit by a paper ball.</summary>
     public void LoseHp(int damage)
     {
+        Feedback.HitFlash.On(this);
         if (BallHits.TakeDamage(ref HP, damage)) BallHits.KnockOut(this, HealthBarFill);
 
         anim?.Play(Facing.FirstChildYaw(Transform) > 0f ? "TeacherShot1" : "TeacherShot2");

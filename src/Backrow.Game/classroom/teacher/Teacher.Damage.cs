@@ -8,6 +8,7 @@ public sealed partial class Teacher : ILevelTarget
 
     public void LoseHp(int damage)
     {
+        Feedback.HitFlash.On(this);
         if (BallHits.TakeDamage(ref HP, damage)) BallHits.KnockOut(this, HealthBarFill);
 
         if (Facing.FirstChildYaw(Transform) > 0f)

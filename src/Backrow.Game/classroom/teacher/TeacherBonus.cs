@@ -40,6 +40,7 @@ public sealed class TeacherBonus : Behaviour, ILevelTarget
     /// <summary>A hit by a paper ball: pays its damage in coins while the teacher stands.</summary>
     public void LoseHp(int damage)
     {
+        Feedback.HitFlash.On(this);
         bool paying = HP > 0f;
         bool knockedOut = BallHits.TakeDamage(ref HP, damage);
         // Paid on this teacher, with or without a manager: the last hit's count-up stops with it

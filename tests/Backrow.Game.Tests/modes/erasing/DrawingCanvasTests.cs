@@ -8,6 +8,7 @@ using Backrow.Engine.UI;
 using Backrow.Game.Flow;
 using Backrow.Game.Ui;
 using Backrow.Game.Modes.Erasing;
+using Backrow.Game.Tests.Ui;
 
 namespace Backrow.Game.Tests.Modes.Erasing;
 
@@ -124,6 +125,7 @@ public class DrawingCanvasTests
         f.Host.StepUntil(() => f.GM.win, "the erased board wins the level", 20);
         Assert.InRange(f.Scene.Clock.Time - seen, 0.3f - 1e-4f, 0.35f + 1e-4f);
         Assert.True(f.GM.end);
+        f.Host.StepUntilOutcomePanelSettled(f.GUI);
         Assert.True(f.GUI.WinUI.ActiveSelf);
     }
 

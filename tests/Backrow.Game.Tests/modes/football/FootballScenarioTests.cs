@@ -2,6 +2,7 @@ using System.Numerics;
 using Backrow.Game.Classroom;
 using Backrow.Game.Content.Football;
 using Backrow.Game.Modes.Football;
+using Backrow.Game.Tests.Ui;
 
 namespace Backrow.Game.Tests.Modes.Football;
 
@@ -40,6 +41,7 @@ public class FootballScenarioTests
 
         f.Host.StepUntil(() => f.GM.end, "the football level ends", 240);
         Assert.False(f.GM.win);
+        f.Host.StepUntilOutcomePanelSettled(f.GUI);
         Assert.True(f.GUI.LostUI.ActiveSelf);
         RagdollToggle guard = f.Scene.FindObjectOfType<SoccerGoal>()!.GetComponentInChildren<RagdollToggle>()!;
         Assert.False(guard.playCollider!.Enabled);
@@ -59,6 +61,7 @@ public class FootballScenarioTests
 
         f.Host.StepUntil(() => f.GM.end, "the football level ends", 300);
         Assert.False(f.GM.win);
+        f.Host.StepUntilOutcomePanelSettled(f.GUI);
         Assert.True(f.GUI.LostUI.ActiveSelf);
         Assert.True(MathF.Abs(f.Ball.Position.X) > 2.2f, "the ball should have gone wide of the posts");
     }

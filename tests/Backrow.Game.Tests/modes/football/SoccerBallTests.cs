@@ -4,6 +4,7 @@ using Backrow.Engine.Physics;
 using Backrow.Game.Classroom;
 using Backrow.Game.Flow;
 using Backrow.Game.Modes.Football;
+using Backrow.Game.Tests.Ui;
 
 namespace Backrow.Game.Tests.Modes.Football;
 
@@ -34,12 +35,14 @@ public class SoccerBallTests
 
         f.Host.StepSeconds(1.05f - delay);
         Assert.Equal(!wins, f.GM.end && !f.GM.win);
+        if (!wins) f.Host.StepUntilOutcomePanelSettled(f.GUI);
         Assert.Equal(!wins, f.GUI.LostUI.ActiveSelf);
 
         // The cage's own win still comes, half a second after the entry, and still pays.
         f.Host.StepSeconds(0.5f + 0.7f);
         Assert.True(f.GM.win);
         Assert.Equal(coins + SoccerBall.GoalCoins, f.Coins);
+        f.Host.StepUntilOutcomePanelSettled(f.GUI);
         Assert.Equal(wins, f.GUI.WinUI.ActiveSelf);
         Assert.Equal(!wins, f.GUI.LostUI.ActiveSelf);
     }
@@ -104,6 +107,7 @@ public class SoccerBallTests
         f.Host.StepSeconds(1f);
         Assert.True(f.GM.end);
         Assert.False(f.GM.win);
+        f.Host.StepUntilOutcomePanelSettled(f.GUI);
         Assert.True(f.GUI.LostUI.ActiveSelf);
     }
 }

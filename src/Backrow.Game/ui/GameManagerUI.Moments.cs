@@ -1,0 +1,98 @@
+using Backrow.Game.Flow;
+
+namespace Backrow.Game.Ui;
+
+// The win and the loss as moments: the outcome is decided at once, but its panel waits while the
+// scene plays on (a slow knockout, the camera easing toward it, the book and the fall), then
+// enters with a scale on unscaled time; its buttons wake only once it has settled.
+public sealed partial class GameManagerUI
+{
+    private GameObject? momentPanel;
+    private float momentStartedAt;
+    private float panelShownAt = float.NaN;
+    private float backdropAlpha;
+    private bool slowKnockout;
+    private Transform? momentFocus;
+    private Vector3 cameraFrom;
+
+    /// <summary>The panel the first outcome chose (win or lose), shown or still waiting; null while playing.</summary>
+    public GameObject? OutcomePanel => momentPanel;
+
+    /// <summary>The outcome's panel is on screen (entering or settled).</summary>
+    public bool OutcomePanelShown => momentPanel is { ActiveSelf: true };
+
+    /// <summary>The outcome's panel has finished entering and its buttons take presses.</summary>
+    public bool OutcomePanelSettled => OutcomePanelShown && Time.UnscaledTime - panelShownAt >= MomentTiming.PanelEnterSeconds;
+
+    /// <summary>Starts the moment of the first outcome; a later one changes nothing here.</summary>
+    private void BeginMoment(GameObject panel, bool win)
+    {
+        if (momentPanel != null) return;
+        momentPanel = panel;
+        momentStartedAt = Time.UnscaledTime;
+        SetButtonsAwake(panel, false);
+
+        bool knockout = win && GM != null && GM.worldC >= 0 && !GM.Tidy && !GM.Erasing;
+        momentFocus = knockout ? (GM!.WM is { BeatStudents: true } ? GM.currentStudent : GM.currentTeacher)
+            : !win && GM != null && GM.worldC >= 0 ? GM.player?.Transform : null;
+        if (CurrentScene.MainCamera is { } camera) cameraFrom = camera.Transform.Position;
+        if (knockout && !FeelSettings.ReduceMotion(Store) && Time.TimeScale == 1f)
+        {
+            Time.TimeScale = MomentTiming.KnockoutTimeScale;
+            slowKnockout = true;
+        }
+    }
+
+    private void StepMoment()
+    {
+        if (momentPanel == null) return;
+        float since = Time.UnscaledTime - momentStartedAt;
+        // Only our own slow motion is undone: a pause set meanwhile stays.
+        if (slowKnockout && since >= MomentTiming.KnockoutSlowSeconds)
+        {
+            if (Time.TimeScale == MomentTiming.KnockoutTimeScale) Time.TimeScale = 1f;
+            slowKnockout = false;
+        }
+        EaseCamera(since);
+
+        bool win = momentPanel == WinUI;
+        if (!momentPanel.ActiveSelf)
+        {
+            if (since < MomentTiming.PanelDelay(win)) return;
+            momentPanel.SetActive(true);
+            panelShownAt = Time.UnscaledTime;
+            if (momentPanel.GetComponent<Image>() is { } backdrop) backdropAlpha = backdrop.Color.A;
+        }
+        float share = (Time.UnscaledTime - panelShownAt) / MomentTiming.PanelEnterSeconds;
+        ShowEntry(momentPanel, share);
+        if (share >= 1f) SetButtonsAwake(momentPanel, true);
+    }
+
+    /// <summary>The camera eases a little toward the knockout or the caught student while the
+    /// moment lasts; it holds once the panel is up.</summary>
+    private void EaseCamera(float since)
+    {
+        if (momentFocus is not { IsDestroyed: false } || CurrentScene.MainCamera is not { } camera) return;
+        if (FindObjectOfType<CameraMoves>() is { lerp: true }) return;
+        float t = Math.Clamp(since / MomentTiming.PanelDelay(momentPanel == WinUI), 0f, 1f);
+        float eased = t * t * (3f - 2f * t);
+        Vector3 target = Vectors.Lerp(cameraFrom, momentFocus.Position, MomentTiming.CameraEaseShare);
+        camera.Transform.Position = Vectors.Lerp(cameraFrom, target, eased);
+    }
+
+    /// <summary>The card scales in with an overshoot and the backdrop fades in.</summary>
+    private void ShowEntry(GameObject panel, float share)
+    {
+        float scale = MomentTiming.EnterScale(share);
+        foreach (Transform child in panel.Transform.Children)
+            child.LocalScale = new Vector3(scale, scale, 1f);
+        if (panel.GetComponent<Image>() is { } backdrop)
+            backdrop.Color = backdrop.Color.WithAlpha(backdropAlpha * Math.Clamp(share, 0f, 1f));
+    }
+
+    private static void SetButtonsAwake(GameObject panel, bool awake)
+    {
+        foreach (Button button in panel.GetComponentsInChildren<Button>(includeInactive: true))
+            button.Interactable = awake;
+    }
+}

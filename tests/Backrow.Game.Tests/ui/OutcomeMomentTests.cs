@@ -1,0 +1,95 @@
+using Backrow.Engine.Core;
+using Backrow.Engine.Hosting;
+using Backrow.Engine.UI;
+using Backrow.Game.Flow;
+using Backrow.Game.Tests.Content;
+using Backrow.Game.Ui;
+
+namespace Backrow.Game.Tests.Ui;
+
+/// <summary>The win and the loss are decided at once but seen for a moment: the panel waits, enters,
+/// and only then takes presses.</summary>
+public class OutcomeMomentTests
+{
+    // One level of each mode (classic, tidy, erasing, football, beat the classmates, duo, bonus); a loss
+    // where the mode has one.
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(1, false)]
+    [InlineData(2, true)]
+    [InlineData(3, true)]
+    [InlineData(4, true)]
+    [InlineData(4, false)]
+    [InlineData(5, true)]
+    [InlineData(5, false)]
+    [InlineData(9, true)]
+    [InlineData(9, false)]
+    [InlineData(13, true)]
+    public void Outcome_DecidesAtOnce_ButItsPanelWaitsForTheMoment_ThenEntersAsleep(int level, bool win)
+    {
+        HeadlessHost host = LevelSceneTests.HostAt(level);
+        host.Step(2);
+        host.ClickButton("PlayButton");
+        host.StepSeconds(0.5f);
+        GameManager gm = host.Scene.FindObjectOfType<GameManager>()!;
+        GameManagerUI gui = gm.GUI;
+        GameObject panel = win ? gui.WinUI : gui.LostUI;
+        string buttonName = win ? "NextButton" : "RestartButton";
+
+        if (win) gm.Win();
+        else
+        {
+            gm.Fail();
+            gui.Fail();
+        }
+        float decidedAt = host.Scene.Clock.UnscaledTime;
+        Assert.True(gm.end);
+        Assert.Equal(win, gm.win);
+
+        float delay = MomentTiming.PanelDelay(win);
+        Assert.True(host.StepUntil(() => panel.ActiveSelf, (int)(3f / host.FrameSeconds)), "the outcome panel never showed");
+        float waited = host.Scene.Clock.UnscaledTime - decidedAt;
+        Assert.InRange(waited, delay - 1e-3f, delay + host.FrameSeconds + 1e-3f);
+        Assert.False((win ? gui.LostUI : gui.WinUI).ActiveSelf);
+
+        // Entering: a click where the button is drawn does nothing.
+        Button button = host.Scene.Find(buttonName)!.GetComponent<Button>()!;
+        Assert.False(button.IsUsable);
+        int loads = host.Runtime.LoadCount;
+        host.Tap(button.GetComponent<RectTransform>()!.GetScreenRect().Center);
+        Assert.Equal(0, button.ClickCount);
+        Assert.Equal(loads, host.Runtime.LoadCount);
+
+        host.StepUntilOutcomePanelSettled(gui);
+        Assert.True(button.IsUsable);
+        Assert.Equal(1f, panel.Transform.Find("Card")!.LocalScale.X, 3);
+    }
+
+    [Fact]
+    public void EnterScale_StartsSmall_OvershootsOnce_AndSettlesOnOne()
+    {
+        float[] samples = [.. Enumerable.Range(0, 101).Select(i => MomentTiming.EnterScale(i / 100f))];
+        Assert.Equal(MomentTiming.PanelStartScale, samples[0], 3);
+        Assert.Equal(1f, samples[^1], 3);
+        Assert.InRange(samples.Max(), 1.01f, 1.15f);
+    }
+
+    [Fact]
+    public void FinalKnockout_SlowsTheGameBriefly_ButNotUnderReduceMotion()
+    {
+        foreach (bool reduced in new[] { false, true })
+        {
+            HeadlessHost host = LevelSceneTests.HostAt(1);
+            if (reduced) FeelSettings.ToggleReduceMotion(host.Settings);
+            host.Step(2);
+            host.ClickButton("PlayButton");
+            host.StepSeconds(0.5f);
+            GameManager gm = host.Scene.FindObjectOfType<GameManager>()!;
+            gm.Win();
+            host.Step();
+            Assert.Equal(reduced ? 1f : MomentTiming.KnockoutTimeScale, host.Scene.Clock.TimeScale);
+            host.StepSeconds(MomentTiming.KnockoutSlowSeconds + 0.1f);
+            Assert.Equal(1f, host.Scene.Clock.TimeScale);
+        }
+    }
+}
