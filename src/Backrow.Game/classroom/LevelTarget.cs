@@ -16,6 +16,14 @@ public abstract class LevelTarget : Behaviour, ILevelTarget
     float IBallTarget.InitialHealth => initialHP;
     Transform? IBallTarget.Head => headBone;
 
+    protected override void Start()
+    {
+        UpdateBar();
+        anim = GetComponent<Animator>();
+        GM = FindObjectOfType<GameManager>();
+        expression = GetComponentInChildren<Expression>();
+    }
+
     public abstract void LoseHp(int damage);
 
     public abstract void OnGameEnd(bool fail);

@@ -9,14 +9,6 @@ public sealed class HPStudent : LevelTarget
 
     public Sprite[] studentExpressions = [];
 
-    protected override void Start()
-    {
-        UpdateBar();
-        anim = GetComponent<Animator>();
-        GM = FindObjectOfType<GameManager>();
-        expression = GetComponentInChildren<Expression>();
-    }
-
     /// <summary>A hit by a paper ball.</summary>
     public override void LoseHp(int damage)
     {

@@ -23,11 +23,8 @@ public sealed class TeacherBonus : LevelTarget
 
     protected override void Start()
     {
-        UpdateBar();
-        anim = GetComponent<Animator>();
-        GM = FindObjectOfType<GameManager>();
+        base.Start();
         GUI = FindObjectOfType<GameManagerUI>();
-        expression = GetComponentInChildren<Expression>();
         anim?.Play("TeacherBonus1");
     }
 
