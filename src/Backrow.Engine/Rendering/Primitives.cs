@@ -76,14 +76,7 @@ public static class Primitives
                 b.Vertex(n * radius, n, new Vector2((float)s / segments, 1f - (float)r / rings));
             }
         }
-        int stride = segments + 1;
-        for (int r = 0; r < rings; r++)
-            for (int s = 0; s < segments; s++)
-            {
-                int a = r * stride + s, c = a + stride;
-                b.Triangle(a, c, a + 1);
-                b.Triangle(a + 1, c, c + 1);
-            }
+        Grid(b, rings, segments);
         return b.Build(name);
     }
 
@@ -98,18 +91,15 @@ public static class Primitives
             b.Vertex(n * radius + new Vector3(0, -h, 0), n, new Vector2((float)s / segments, 0));
             b.Vertex(n * radius + new Vector3(0, h, 0), n, new Vector2((float)s / segments, 1));
         }
-        for (int s = 0; s < segments; s++)
-        {
-            int a = s * 2;
-            b.Triangle(a, a + 2, a + 1);
-            b.Triangle(a + 1, a + 2, a + 3);
-        }
-        Cap(b, radius, h, segments, up: true);
-        Cap(b, radius, -h, segments, up: false);
+        Strip(b, 0, segments, flipped: false);
+        Disc(b, radius, h, segments, up: true);
+        Disc(b, radius, -h, segments, up: false);
         return b.Build(name);
     }
 
-    private static void Cap(MeshBuilder b, float radius, float y, int segments, bool up)
+    /// <summary>A flat disc about the y axis at height <paramref name="y"/>, facing up or down, fanned
+    /// from a centre vertex.</summary>
+    public static void Disc(MeshBuilder b, float radius, float y, int segments, bool up)
     {
         Vector3 n = up ? Vector3.UnitY : -Vector3.UnitY;
         int centre = b.Vertex(new Vector3(0, y, 0), n, new Vector2(0.5f, 0.5f));
@@ -132,7 +122,6 @@ public static class Primitives
         var b = new MeshBuilder();
         float half = MathF.Max(0f, height * 0.5f - radius);
         int rings = capRings * 2 + 1;
-        int stride = segments + 1;
         for (int r = 0; r <= rings; r++)
         {
             // Upper hemisphere rings 0..capRings, lower capRings+1..rings.
@@ -146,6 +135,15 @@ public static class Primitives
                 b.Vertex(n * radius + new Vector3(0, yOffset, 0), n, new Vector2((float)s / segments, 1f - (float)r / rings));
             }
         }
+        Grid(b, rings, segments);
+        return b.Build(name);
+    }
+
+    /// <summary>Triangles over a grid of (<paramref name="rings"/> + 1) rows of (<paramref name="segments"/>
+    /// + 1) vertices, the first at index 0, each cell facing out of a body whose rows run top to bottom.</summary>
+    private static void Grid(MeshBuilder b, int rings, int segments)
+    {
+        int stride = segments + 1;
         for (int r = 0; r < rings; r++)
             for (int s = 0; s < segments; s++)
             {
@@ -153,6 +151,26 @@ public static class Primitives
                 b.Triangle(a, c, a + 1);
                 b.Triangle(a + 1, c, c + 1);
             }
-        return b.Build(name);
+    }
+
+    /// <summary>Triangles over a strip of (<paramref name="segments"/> + 1) vertex pairs from
+    /// <paramref name="start"/>, the pair's first vertex on the lower or inner edge; unflipped they
+    /// face out of a strip that winds about +y, flipped they face in.</summary>
+    public static void Strip(MeshBuilder b, int start, int segments, bool flipped)
+    {
+        for (int s = 0; s < segments; s++)
+        {
+            int a = start + s * 2;
+            if (flipped)
+            {
+                b.Triangle(a, a + 1, a + 2);
+                b.Triangle(a + 1, a + 3, a + 2);
+            }
+            else
+            {
+                b.Triangle(a, a + 2, a + 1);
+                b.Triangle(a + 1, a + 2, a + 3);
+            }
+        }
     }
 }
