@@ -3,7 +3,8 @@ namespace Backrow.Game.Content.Interface;
 /// <summary>The interface pictures, drawn in code once per run and shared by every scene load.</summary>
 public static class InterfaceSprites
 {
-    public static readonly Color Ink = Color.FromHex("#2B2D42");
+    /// <summary>The interface's ink, shared with its text.</summary>
+    public static readonly Color Ink = LevelScene.UiInk;
     public static readonly Color Gold = Color.FromHex("#FFC83D");
     public static readonly Color GoldDark = Color.FromHex("#D98E04");
     public static readonly Color Skin = Color.FromHex("#FFD9B8");
