@@ -21,6 +21,7 @@ public abstract class SeatedThrower : Behaviour
 
     // Made once: a method group passed every frame would allocate a delegate every frame.
     private Func<int, IEnumerator<object?>>? shoot;
+    private Func<Transform?>? aim;
 
     protected override void Awake() => GM = FindObjectOfType<GameManager>();
 
@@ -54,20 +55,10 @@ public abstract class SeatedThrower : Behaviour
     /// <summary>The head the ball flies at, looked up as it leaves the hand; null drops it.</summary>
     protected abstract Transform? Aim();
 
-    /// <summary>One throw: a ball in the hand for <see cref="Throws.IntervalSeconds"/>, then a free
-    /// ball pushed at <see cref="Aim"/>. <paramref name="i"/> 1 throws with the right hand, anything
-    /// else with the left.</summary>
-    public IEnumerator<object?> ShootCor(int i)
-    {
-        Transform hand = (i == 1 ? handR : handL)!;
-        GameObject fakeBall = Throws.HoldInHand(CurrentScene, PaperBall!, hand);
-        yield return new WaitForSeconds(Throws.IntervalSeconds);
-        Destroy(fakeBall);
-        GameObject ball = Throws.Release(this, PaperBall!, hand.Position + new Vector3(0f, 0f, 0.5f));
-        Transform? aim = Aim();
-        if (aim == null) yield break;
-        Throws.Push(ball, Transform.Position, aim.Position, shootForce, shootDist, Random);
-    }
+    /// <summary>One throw at <see cref="Aim"/>, released half a unit ahead of the hand (+z).
+    /// <paramref name="i"/> 1 throws with the right hand, anything else with the left.</summary>
+    public IEnumerator<object?> ShootCor(int i) =>
+        Throws.FromHand(this, PaperBall!, (i == 1 ? handR : handL)!, new Vector3(0f, 0f, 0.5f), aim ??= Aim, shootForce, shootDist);
 
     public void Win()
     {
