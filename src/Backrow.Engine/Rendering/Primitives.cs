@@ -5,23 +5,16 @@ namespace Backrow.Engine.Rendering;
 /// <summary>
 /// Shared unit meshes: a cube of side 1, a sphere of diameter 1, a cylinder and a capsule of height
 /// 2 and diameter 1 along y (as the engine's colliders measure them), a quad of side 1 facing −z,
-/// a plane of side 10 facing up. Built once and shared.
+/// a plane of side 10 facing up. Built together on first use and shared.
 /// </summary>
 public static class Primitives
 {
-    private static readonly Lazy<Mesh> cube = new(() => BuildBox(Vector3.One, "Cube"));
-    private static readonly Lazy<Mesh> sphere = new(() => BuildSphere(0.5f, 16, 12, "Sphere"));
-    private static readonly Lazy<Mesh> cylinder = new(() => BuildCylinder(0.5f, 2f, 18, "Cylinder"));
-    private static readonly Lazy<Mesh> capsule = new(() => BuildCapsule(0.5f, 2f, 16, 6, "Capsule"));
-    private static readonly Lazy<Mesh> quad = new(() => BuildQuad(1f, 1f, "Quad"));
-    private static readonly Lazy<Mesh> plane = new(() => BuildPlane(10f, "Plane"));
-
-    public static Mesh Cube => cube.Value;
-    public static Mesh Sphere => sphere.Value;
-    public static Mesh Cylinder => cylinder.Value;
-    public static Mesh Capsule => capsule.Value;
-    public static Mesh Quad => quad.Value;
-    public static Mesh Plane => plane.Value;
+    public static Mesh Cube { get; } = BuildBox(Vector3.One, "Cube");
+    public static Mesh Sphere { get; } = BuildSphere(0.5f, 16, 12, "Sphere");
+    public static Mesh Cylinder { get; } = BuildCylinder(0.5f, 2f, 18, "Cylinder");
+    public static Mesh Capsule { get; } = BuildCapsule(0.5f, 2f, 16, 6, "Capsule");
+    public static Mesh Quad { get; } = BuildQuad(1f, 1f, "Quad");
+    public static Mesh Plane { get; } = BuildPlane(10f, "Plane");
 
     public static Mesh BuildBox(Vector3 size, string name = "Box")
     {
