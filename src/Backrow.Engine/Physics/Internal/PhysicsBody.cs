@@ -109,10 +109,16 @@ internal sealed partial class PhysicsBody
                 shapes.Remove(shape);
             }
         }
+        Forget(collider);
+        MarkShapesDirty();
+    }
+
+    /// <summary>Drops what the world knows of a collider's shapes: the shapes, its trigger and its contacts.</summary>
+    private void Forget(Collider collider)
+    {
         collider.Shapes.Clear();
         world.TrackTrigger(collider, false);
         world.ForgetContacts(collider);
-        MarkShapesDirty();
     }
 
     public void MarkShapesDirty()
@@ -171,9 +177,7 @@ internal sealed partial class PhysicsBody
         foreach (Collider collider in Colliders)
         {
             collider.Host = null;
-            collider.Shapes.Clear();
-            world.TrackTrigger(collider, false);
-            world.ForgetContacts(collider);
+            Forget(collider);
         }
         shapes.Clear();
     }
