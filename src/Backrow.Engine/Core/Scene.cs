@@ -1,4 +1,3 @@
-using System.Numerics;
 using Backrow.Engine.Animation;
 using Backrow.Engine.Physics;
 using Backrow.Engine.Rendering;

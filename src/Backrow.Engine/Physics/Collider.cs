@@ -1,5 +1,3 @@
-using System.Numerics;
-using Backrow.Engine.Core;
 using Backrow.Engine.Physics.Internal;
 using Jitter2.Collision.Shapes;
 

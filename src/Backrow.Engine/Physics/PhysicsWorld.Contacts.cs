@@ -1,10 +1,7 @@
-using System.Numerics;
-using Backrow.Engine.Core;
 using Backrow.Engine.Physics.Internal;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
-using Jitter2.LinearMath;
 using JBody = Jitter2.Dynamics.RigidBody;
 
 namespace Backrow.Engine.Physics;

@@ -1,4 +1,3 @@
-using Backrow.Engine.Core;
 using Backrow.Engine.Physics.Internal;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;

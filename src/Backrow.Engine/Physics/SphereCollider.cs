@@ -1,4 +1,3 @@
-using System.Numerics;
 using Backrow.Engine.Physics.Internal;
 using Jitter2.Collision.Shapes;
 

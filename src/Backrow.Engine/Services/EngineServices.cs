@@ -1,6 +1,5 @@
 using Backrow.Engine.Audio;
 using Backrow.Engine.Input;
-using Backrow.Engine.Maths;
 
 namespace Backrow.Engine.Services;
 

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Backrow.Engine.Core;
-using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
