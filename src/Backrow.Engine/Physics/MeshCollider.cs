@@ -1,7 +1,4 @@
-using Backrow.Engine.Physics.Internal;
 using Backrow.Engine.Rendering;
-using Jitter2.Collision.Shapes;
-using Jitter2.LinearMath;
 
 namespace Backrow.Engine.Physics;
 

@@ -1,6 +1,4 @@
-using Backrow.Engine.Physics.Internal;
 using Jitter2.Collision;
-using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using JBody = Jitter2.Dynamics.RigidBody;
 

@@ -1,4 +1,3 @@
-using Backrow.Engine.Physics.Internal;
 using Jitter2;
 using JBody = Jitter2.Dynamics.RigidBody;
 

@@ -1,5 +1,3 @@
-using Jitter2.Collision.Shapes;
-
 namespace Backrow.Engine.Physics.Internal;
 
 internal static class ShapeBuilder
