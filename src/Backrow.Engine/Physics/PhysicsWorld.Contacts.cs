@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Jitter2.Collision;
 using Jitter2.Dynamics;
 using JBody = Jitter2.Dynamics.RigidBody;
@@ -68,7 +69,7 @@ public sealed partial class PhysicsWorld
     {
         ref ContactData data = ref arbiter.Handle.Data;
         if (!arbitersEnded.Add((data.Key.Key1, data.Key.Key2))) return;
-        if (!TryCollidersOf(arbiter, out Collider a, out Collider b)) return;
+        if (!TryCollidersOf(arbiter, out Collider? a, out Collider? b)) return;
         var key = PairKey(a, b);
         if (!touching.TryGetValue(key, out var entry)) return;
         touching[key] = entry.Count > 1 ? (entry.Count - 1, 0) : (0, StepCount);
@@ -79,7 +80,7 @@ public sealed partial class PhysicsWorld
     {
         ref ContactData data = ref arbiter.Handle.Data;
         if (!arbitersSeen.Add((data.Key.Key1, data.Key.Key2))) return;
-        if (!TryCollidersOf(arbiter, out Collider a, out Collider b)) return;
+        if (!TryCollidersOf(arbiter, out Collider? a, out Collider? b)) return;
         JBody body1 = arbiter.Body1, body2 = arbiter.Body2;
         if (a.Host?.Jitter != body1) (a, b) = (b, a);
         var key = PairKey(a, b);
@@ -104,15 +105,13 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>The colliders of an arbiter's first and second shape; false when either is gone.</summary>
-    private static bool TryCollidersOf(Arbiter arbiter, out Collider a, out Collider b)
+    private static bool TryCollidersOf(Arbiter arbiter, [NotNullWhen(true)] out Collider? a, [NotNullWhen(true)] out Collider? b)
     {
         ref ContactData data = ref arbiter.Handle.Data;
         JBody body1 = arbiter.Body1, body2 = arbiter.Body2;
-        Collider? first = FindCollider(body1, data.Key.Key1) ?? FindCollider(body2, data.Key.Key1);
-        Collider? second = FindCollider(body2, data.Key.Key2) ?? FindCollider(body1, data.Key.Key2);
-        a = first!;
-        b = second!;
-        return first != null && second != null;
+        a = FindCollider(body1, data.Key.Key1) ?? FindCollider(body2, data.Key.Key1);
+        b = FindCollider(body2, data.Key.Key2) ?? FindCollider(body1, data.Key.Key2);
+        return a != null && b != null;
     }
 
     private static Collider? FindCollider(JBody body, ulong shapeId)
