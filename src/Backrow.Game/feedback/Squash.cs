@@ -81,13 +81,26 @@ public sealed class Squash : Behaviour
         float t = (Time.Time - startedAt) / Seconds;
         if (t >= 1f)
         {
-            Apply(0f);
-            if (look != null && shared != null) look.Mesh = shared;
-            Running = false;
+            Rest();
             return;
         }
         // Squashed at once, then a damped swing back through a slight stretch.
         Apply(Amount * (1f - t) * MathF.Cos(t * MathF.PI * 1.5f));
+    }
+
+    // Exactly as captured: a last step at no squash would leave rounding behind.
+    private void Rest()
+    {
+        Now = 0f;
+        Array.Copy(restVertices, bent!.Vertices, restVertices.Length);
+        bent.MarkChanged();
+        for (int i = 0; i < parts.Length; i++)
+        {
+            parts[i].LocalPosition = partPositions[i];
+            parts[i].LocalScale = partScales[i];
+        }
+        if (look != null && shared != null) look.Mesh = shared;
+        Running = false;
     }
 
     private void Apply(float s)
