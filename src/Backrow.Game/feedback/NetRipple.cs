@@ -12,7 +12,7 @@ public sealed class NetRipple : Behaviour
     public const float Seconds = 1.1f;
 
     /// <summary>The bulge's depth at the strike, in units.</summary>
-    public const float BulgeUnits = 0.35f;
+    public const float BulgeUnits = 0.5f;
 
     private Mesh grid = null!;
     private Vector3[] flat = [];
@@ -93,7 +93,7 @@ public sealed class NetRipple : Behaviour
             float bulge = MathF.Exp(-r * r * 6f) * (1f - t * 2.5f);
             float rings = MathF.Sin(r * 9f - t * 22f) * MathF.Exp(-r * 1.2f) * 0.35f;
             // The edges are tied to the frame.
-            float tie = MathF.Min(1f, MathF.Min(0.5f - MathF.Abs(p.X), 0.5f - MathF.Abs(p.Y)) * 8f);
+            float tie = MathF.Min(1f, MathF.Min(0.5f - MathF.Abs(p.X), 0.5f - MathF.Abs(p.Y)) * 12f);
             float z = BulgeUnits * decay * (MathF.Max(0f, bulge) + rings) * tie;
             v[k] = new Vector3(p.X, p.Y, z);
             deepest = MathF.Max(deepest, z);

@@ -9,8 +9,8 @@ namespace Backrow.Game.Feedback;
 public sealed class TubeGlow : Behaviour
 {
     public const float RiseSeconds = 0.25f;
-    public const float PeakAlpha = 0.55f;
-    public const float RestAlpha = 0.35f;
+    public const float PeakAlpha = 0.38f;
+    public const float RestAlpha = 0.22f;
     public const float ShellScale = 1.12f;
 
     private Material shell = null!;

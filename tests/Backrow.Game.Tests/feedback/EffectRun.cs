@@ -27,14 +27,7 @@ internal sealed class EffectRun
     public Scene Scene => Host.Scene;
 
     /// <summary>One frame with the bot's pointer.</summary>
-    public void Step()
-    {
-        PointerSample s = bot.NextSample(Host.Scene, Host.Services.Input.ScreenWidth, Host.Services.Input.ScreenHeight);
-        if (s.Held && !Host.PointerHeld) Host.Press(s.Position);
-        else if (!s.Held && Host.PointerHeld) Host.Release();
-        else Host.MoveTo(s.Position);
-        Host.Step();
-    }
+    public void Step() => Classroom.AutoplayDriver.Feed(Host, bot);
 
     /// <summary>Plays until <paramref name="happened"/> holds and a few frames after it (the effect's
     /// first frames); true for each when it held in some frame.</summary>
