@@ -3,6 +3,7 @@ using Backrow.Engine.Audio;
 using Backrow.Engine.Core;
 using Backrow.Engine.Hosting;
 using Backrow.Engine.Rendering;
+using Backrow.Engine.Services;
 using Backrow.Engine.UI;
 using Backrow.Game.Classroom;
 using Backrow.Game.Feedback;
@@ -102,6 +103,23 @@ public class ReduceMotionEffectsTests
         var run = new EffectRun(4, reduced);
         SoccerController controller = run.Scene.FindObjectOfType<SoccerController>()!;
         return run.Watch(() => controller.shooting, () => BitsAlive(run.Scene) > 0, Frames, framesAfter: 20);
+    }
+
+    // Rumble is the vibration switch's, not motion: it stays under reduce motion.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void BookImpact_RumblesThePadHeavily_WhateverTheMotionSwitch(bool reduced)
+    {
+        var run = new EffectRun(1, reduced);
+        Teacher(run).GoMad(true);
+        int before = 0;
+        Assert.True(run.Host.StepUntil(() =>
+        {
+            if (!Heard(run, SoundCues.BookSlam)) before = run.Host.Haptics.Played.Count;
+            return Heard(run, SoundCues.BookSlam);
+        }, Frames), "the book never reached the student");
+        Assert.Contains(HapticKind.HeavyImpact, run.Host.Haptics.Played.Skip(before));
     }
 
     [Theory]
