@@ -18,7 +18,7 @@ public sealed class BallTrail : Behaviour
     /// <summary>The ball has left the foot.</summary>
     public static void Follow(Component ball)
     {
-        if (!Bits.Allowed(ball)) return;
+        if (!Motion.Allowed(ball)) return;
         BallTrail trail = ball.GetComponent<BallTrail>() ?? ball.GameObject.AddComponent<BallTrail>();
         trail.Restart();
     }

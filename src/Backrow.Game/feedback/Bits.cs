@@ -1,5 +1,3 @@
-using Backrow.Game.Flow;
-
 namespace Backrow.Game.Feedback;
 
 /// <summary>How one kind of small bit looks and moves: paper at a hit, chalk dust, a ball's trail.</summary>
@@ -69,10 +67,6 @@ public sealed class Bits : Behaviour
         scene.AddRoot(root);
         return pool;
     }
-
-    /// <summary>True when effects may play in this scene (the reduce-motion switch is off).</summary>
-    public static bool Allowed(Component source) =>
-        source.GameObject.Scene is { } scene && !FeelSettings.ReduceMotion(scene.Services.Settings);
 
     private void Build()
     {

@@ -43,7 +43,7 @@ public sealed class BoardShine : Behaviour
         shine.bandLook = bandLook;
         shine.glowLook = glowLook;
         shine.width = w;
-        shine.sweep = Bits.Allowed(board);
+        shine.sweep = Motion.Allowed(board);
         band.GameObject.SetActive(shine.sweep);
     }
 

@@ -23,7 +23,7 @@ public sealed class ButtonSpring : Behaviour
     protected override void LateUpdate()
     {
         float now = Time.UnscaledTime;
-        Button? pressed = Bits.Allowed(this) ? CurrentScene.Ui.PressedButton : null;
+        Button? pressed = Motion.Allowed(this) ? CurrentScene.Ui.PressedButton : null;
         if (pressed != held)
         {
             if (held != null) Release(held, now);
@@ -38,7 +38,7 @@ public sealed class ButtonSpring : Behaviour
         {
             float t = (now - releasedAt) / SpringSeconds;
             if (springing.IsDestroyed) springing = null;
-            else if (t >= 1f || !Bits.Allowed(this)) EndSpring();
+            else if (t >= 1f || !Motion.Allowed(this)) EndSpring();
             else Scale(springing, springRest, springFrom + (1f - springFrom) * Easing.BackOut(t));
         }
     }

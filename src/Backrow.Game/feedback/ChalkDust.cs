@@ -17,7 +17,7 @@ public sealed class ChalkDust : Behaviour
     /// <summary>The eraser took chalk off at <paramref name="point"/> of a board facing along <paramref name="normal"/>.</summary>
     public static void At(Component painter, Vector3 point, Vector3 normal)
     {
-        if (!Bits.Allowed(painter)) return;
+        if (!Motion.Allowed(painter)) return;
         ChalkDust dust = painter.GetComponent<ChalkDust>() ?? painter.GameObject.AddComponent<ChalkDust>();
         dust.Rubbed(point, normal);
     }

@@ -52,7 +52,7 @@ public sealed class DamageTrail : Behaviour
 
     private void Drop(float share)
     {
-        if (share >= shown || !Bits.Allowed(this))
+        if (share >= shown || !Motion.Allowed(this))
         {
             shown = target = drainFrom = share;
             Place();

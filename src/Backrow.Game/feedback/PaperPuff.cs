@@ -8,7 +8,7 @@ public static class PaperPuff
     /// <param name="normal">Points from the character toward the ball; the bits fly off that side.</param>
     public static void At(Component ball, Vector3 point, Vector3 normal)
     {
-        if (!Bits.Allowed(ball)) return;
+        if (!Motion.Allowed(ball)) return;
         Bits.Of(ball.Scene!).Burst(BitLooks.Paper, point, normal, BitsPerHit);
     }
 }

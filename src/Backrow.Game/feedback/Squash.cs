@@ -29,7 +29,7 @@ public sealed class Squash : Behaviour
 
     public static void On(Component landed)
     {
-        if (!Bits.Allowed(landed)) return;
+        if (!Motion.Allowed(landed)) return;
         Squash squash = landed.GetComponent<Squash>() ?? landed.GameObject.AddComponent<Squash>();
         squash.Begin();
     }

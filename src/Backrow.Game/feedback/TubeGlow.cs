@@ -37,7 +37,7 @@ public sealed class TubeGlow : Behaviour
             TubeGlow g = glow.AddComponent<TubeGlow>();
             g.shell = material;
             g.colour = tint;
-            g.still = !Bits.Allowed(source);
+            g.still = !Motion.Allowed(source);
         }
     }
 
