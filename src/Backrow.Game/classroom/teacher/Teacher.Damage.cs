@@ -49,7 +49,8 @@ public sealed partial class Teacher : ILevelTarget
     public void GoMad(bool applyExpression)
     {
         if (throwInitiated || GM is { end: true }) return;
-        if (scanVisuals != null) scanVisuals.Enabled = false;
+        // The cone that caught the student stays up through the book and the fall.
+        scanVisuals?.GetComponent<Content.Characters.VisionCone>()?.Hold();
         StartCoroutine(GoMadCor());
         OnGameEnd(true);
         throwInitiated = true;
@@ -78,7 +79,7 @@ public sealed partial class Teacher : ILevelTarget
 
     public void OnGameEnd(bool fail)
     {
-        if (scanVisuals != null) scanVisuals.Enabled = false;
+        if (scanVisuals != null && !fail) scanVisuals.Enabled = false;
         if (fail) return;
         if (expression != null) Destroy(expression.GameObject);
         if (book != null)
