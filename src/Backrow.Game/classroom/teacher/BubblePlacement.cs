@@ -71,7 +71,7 @@ public sealed class BubblePlacement : Behaviour
         Vector3 anchor = camera.WorldToScreenPoint(head.Position);
         if (anchor.Z <= camera.NearClip) return;
         Vector2 screen = camera.ScreenSize;
-        float pixelsPerUnit = screen.Y / (2f * anchor.Z * MathF.Tan(camera.FieldOfView * 0.5f * Mathf.Deg2Rad));
+        float pixelsPerUnit = ScreenScale.PixelsPerUnit(camera, anchor.Z);
         float size = HeightShare * screen.Y, gap = GapShare * screen.Y;
         float side = headRadius * pixelsPerUnit + gap + size * 0.5f;
 
