@@ -112,6 +112,26 @@ public class TargetsMadeClearSceneTests
     }
 
     [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1920, 1080)]
+    [InlineData(1706, 960)]
+    public void TeacherAtTheBoard_CurrentMarker_KeepsClearOfTheLevelLabel(int width, int height)
+    {
+        HeadlessHost host = ReadableWarningsSceneTests.InPlay(1, 1, width, height);
+        Camera camera = host.Scene.MainCamera!;
+        TargetMarker bar = host.Scene.FindObjectsOfType<TargetMarker>().Single(m => m.IsCurrent);
+        TextLabel3D label = host.Scene.FindObjectsOfType<TextLabel3D>().Single(l => l.IsActiveAndEnabled);
+        UiRect text = Project(camera, MustSee.DrawnLabelBox(label));
+        // Through a whole bob of the marker.
+        for (int frame = 0; frame < 40; frame++, host.Step())
+        {
+            UiRect marker = Project(camera, Points(bar.marker!));
+            float w = MathF.Min(marker.XMax, text.XMax) - MathF.Max(marker.X, text.X), h = MathF.Min(marker.YMax, text.YMax) - MathF.Max(marker.Y, text.Y);
+            Assert.False(w > 1f && h > 1f, $"the marker {Show(marker)} covers the label {Show(text)}");
+        }
+    }
+
+    [Theory]
     [InlineData(0f)]
     [InlineData(0.08f)]
     [InlineData(-0.12f)]

@@ -109,18 +109,14 @@ public sealed class BubblePlacement : Behaviour
         foreach (MeshRenderer r in bars)
             if (r.Enabled && r.GameObject.ActiveInHierarchy && r.Mesh is { } mesh)
                 cost += Overlap(room, Projected(camera, r.Transform, mesh.Bounds.Min, mesh.Bounds.Max));
-        if (label is { IsActiveAndEnabled: true })
-        {
-            Vector3 half = new(label.BoxSize * 0.5f, 0f);
-            cost += Overlap(room, Projected(camera, label.Transform, -half, half));
-        }
+        if (label is { IsActiveAndEnabled: true }) cost += Overlap(room, LabelBox(camera, label));
         foreach (RectTransform item in hud)
             if (item.GameObject.ActiveInHierarchy) cost += Overlap(room, item.GetScreenRect());
         return cost;
     }
 
     /// <summary>The screen rectangle of a local box's corners; empty when any corner is behind the camera.</summary>
-    private static UiRect Projected(Camera camera, Transform t, Vector3 min, Vector3 max)
+    internal static UiRect Projected(Camera camera, Transform t, Vector3 min, Vector3 max)
     {
         Vector2 lo = new(float.PositiveInfinity), hi = new(float.NegativeInfinity);
         for (int i = 0; i < 8; i++)
@@ -134,7 +130,14 @@ public sealed class BubblePlacement : Behaviour
         return UiRect.FromMinMax(lo, hi);
     }
 
-    private static float Overlap(UiRect a, UiRect b)
+    /// <summary>The level label's box on screen: the stretch of wall its text is fitted into.</summary>
+    internal static UiRect LabelBox(Camera camera, TextLabel3D label)
+    {
+        Vector3 half = new(label.BoxSize * 0.5f, 0f);
+        return Projected(camera, label.Transform, -half, half);
+    }
+
+    internal static float Overlap(UiRect a, UiRect b)
     {
         float w = MathF.Min(a.XMax, b.XMax) - MathF.Max(a.X, b.X), h = MathF.Min(a.YMax, b.YMax) - MathF.Max(a.Y, b.Y);
         return w > 0f && h > 0f ? w * h : 0f;

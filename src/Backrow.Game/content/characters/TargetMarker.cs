@@ -8,7 +8,8 @@ namespace Backrow.Game.Content.Characters;
 /// standing. Every other character a tap can choose (its tap box shown, still standing) carries the
 /// choosable marker instead: the same diamond's outline, smaller and still, so the player sees
 /// whom a tap can pick; a tap on either marker chooses its character. A marker whose spot falls
-/// off the screen waits at the screen's edge. The bar's red fill marks the target by colour alone, and red has the grey
+/// off the screen waits at the screen's edge; one that would meet the level label hangs from its
+/// bar's end instead, under the bar. The bar's red fill marks the target by colour alone, and red has the grey
 /// of the other fills' luminance: in greyscale only these shapes tell the target apart.
 /// </summary>
 public sealed class TargetMarker : Behaviour
@@ -29,12 +30,14 @@ public sealed class TargetMarker : Behaviour
     public float width = 1f;
 
     private GameManager? GM;
+    private TextLabel3D? label;
     private GameObject? tapBox;
     private Vector3 markerRest, choosableRest;
 
     protected override void Start()
     {
         GM = FindObjectOfType<GameManager>();
+        label = CurrentScene.FindWithTag(GameTags.LevelTxt)?.GetComponent<TextLabel3D>();
         SelectTeacher? tap = owner?.GetComponentInChildren<SelectTeacher>(includeInactive: true);
         tapBox = tap?.GameObject;
         if (marker != null) markerRest = marker.Transform.LocalPosition;
@@ -79,6 +82,9 @@ public sealed class TargetMarker : Behaviour
     /// marker grows to it.</summary>
     public const float LeastHeightShare = 0.035f;
 
+    /// <summary>Half the bar's height, in bar widths (see HealthBarBuilder).</summary>
+    private const float BarHalfHeight = 0.07f;
+
     /// <summary>The diamonds' height across their corners, in bar widths.</summary>
     private const float DiamondHeight = 0.26f * 1.4142f;
 
@@ -103,6 +109,19 @@ public sealed class TargetMarker : Behaviour
         Vector3 s = camera.WorldToScreenPoint(m.Position);
         if (s.Z <= camera.NearClip) return;
         Vector2 size = camera.ScreenSize;
+        // Over a bar just under the level label (a teacher at the board) it stands beside the bar.
+        if (label is { IsActiveAndEnabled: true })
+        {
+            float half = 0.5f * DiamondHeight * width * m.LocalScale.Y * ScreenScale.PixelsPerUnit(camera, s.Z);
+            var rect = new UiRect(s.X - half, s.Y - half, 2f * half, 2f * half);
+            if (BubblePlacement.Overlap(rect, BubblePlacement.LabelBox(camera, label)) > 0f)
+            {
+                float halfMarker = 0.5f * DiamondHeight * width * m.LocalScale.Y;
+                // Hanging from the bar's end, its top level with the bar's foot, well under the label.
+                m.LocalPosition = new Vector3(-(0.5f * width + halfMarker * 0.5f), -BarHalfHeight * width - halfMarker, 0f);
+                s = camera.WorldToScreenPoint(m.Position);
+            }
+        }
         float edge = EdgeShare * MathF.Min(size.X, size.Y);
         float x = Math.Clamp(s.X, edge, size.X - edge), y = Math.Clamp(s.Y, edge, size.Y - TopShare * size.Y);
         if (x != s.X || y != s.Y) m.Position = camera.ScreenToWorldPoint(new Vector3(x, y, s.Z));
