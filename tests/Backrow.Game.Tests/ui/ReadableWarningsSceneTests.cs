@@ -22,7 +22,8 @@ public class ReadableWarningsSceneTests
         var data = new TheoryData<int, int, int, int>();
         // Level 17 has two teachers; 33 is the lecture hall; level 49 is a classic level with three
         // teachers at seed 8, three teachers over classmates' bars at seed 1, a duo with two at seed 5.
-        foreach ((int level, int seed) in new[] { (1, 1), (17, 1), (33, 2), (49, 8), (49, 1), (49, 5) })
+        // Level 13 is a bonus level, whose teachers' bubbles follow the same rule.
+        foreach ((int level, int seed) in new[] { (1, 1), (17, 1), (33, 2), (49, 8), (49, 1), (49, 5), (13, 1) })
             foreach ((int w, int h) in new[] { (540, 960), (1920, 1080), (1706, 960) })
                 data.Add(level, seed, w, h);
         return data;
@@ -34,25 +35,31 @@ public class ReadableWarningsSceneTests
     {
         HeadlessHost host = InPlay(level, seed, width, height);
         GameManager gm = host.Scene.FindObjectOfType<GameManager>()!;
-        Assert.True(gm.teachers.Count >= (level == 17 || seed == 5 ? 2 : level == 49 ? 3 : 1), $"{gm.teachers.Count} teachers");
+        var bubbles = new List<(string Who, Expression Bubble)>();
+        foreach (Teacher t in gm.teachers) bubbles.Add(($"teacher {t.teacherIndex}", t.GetComponentInChildren<Expression>()!));
+        foreach (TeacherBonus t in gm.teachersB) bubbles.Add(($"bonus teacher {bubbles.Count}", t.GetComponentInChildren<Expression>()!));
+        Assert.True(bubbles.Count >= (level == 17 || seed == 5 ? 2 : level == 49 ? 3 : 1), $"{bubbles.Count} teachers");
         var faults = new List<string>();
         float least = float.PositiveInfinity;
 
-        // Every teacher asks at once, and each bubble is watched through its full-size stretch.
+        // Every teacher's bubble shows at once ("?" where the teacher has one), each watched through
+        // its full-size stretch.
         foreach (Teacher t in gm.teachers) t.GetComponentInChildren<Expression>()!.TriggerExpression(t.questionmark, t.questionmarkColor, true);
+        foreach (TeacherBonus t in gm.teachersB) t.GetComponentInChildren<Expression>()!.TriggerExpression(null, null, true);
         host.StepSeconds(0.45f);
         for (int frame = 0; frame < 40; frame++, host.Step())
         {
             Camera camera = host.Scene.MainCamera!;
             List<(string Name, UiRect Rect)> keepClear = KeepClear(host.Scene, camera);
-            foreach (Teacher t in gm.teachers)
+            foreach ((string who, Expression e) in bubbles)
             {
-                UiRect bubble = Drawn(t.GetComponentInChildren<Expression>()!);
+                if (e.IsDestroyed) continue;
+                UiRect bubble = Drawn(e);
                 least = MathF.Min(least, bubble.Height);
                 if (bubble.X < 0f || bubble.Y < 0f || bubble.XMax > width || bubble.YMax > height)
-                    faults.Add($"teacher {t.teacherIndex}'s bubble leaves the screen: {Show(bubble)}");
+                    faults.Add($"{who}'s bubble leaves the screen: {Show(bubble)}");
                 foreach ((string name, UiRect rect) in keepClear)
-                    if (Overlap(bubble, rect) is { } o) faults.Add($"teacher {t.teacherIndex}'s bubble covers the {name} by {o}");
+                    if (Overlap(bubble, rect) is { } o) faults.Add($"{who}'s bubble covers the {name} by {o}");
             }
         }
 
