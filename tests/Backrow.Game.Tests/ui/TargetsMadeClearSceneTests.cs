@@ -152,7 +152,9 @@ public class TargetsMadeClearSceneTests
         Assert.True(end.ring!.ActiveInHierarchy && end.Point.HasValue, "no end marker while aiming");
         Vector3 predicted = end.Point!.Value;
         Assert.Equal(goalZ, predicted.Z, 3);
-        Assert.Equal(predicted, end.ring.Transform.Position);
+        Vector3 ring = end.ring.Transform.Position;
+        Assert.True(MathF.Abs(ring.X - predicted.X) < 1e-4f && MathF.Abs(ring.Z - predicted.Z) < 1e-4f && ring.Y >= predicted.Y,
+            $"the ring stands at {ring}, not over {predicted}");
 
         host.Release();
         host.Step();

@@ -2,7 +2,7 @@ namespace Backrow.Game.Modes.Football;
 
 /// <summary>
 /// Shows, with the aim's dotted curve, where the shot will meet the goal's front plane: a ring
-/// standing in that plane, facing the kicker, at the point the predicted flight crosses it. The
+/// standing in that plane, facing the kicker, over the point the predicted flight crosses it. The
 /// curl of a bent curve carries the ball past where the curve seems to point, so the ring is what
 /// the player reads before the kick.
 /// </summary>
@@ -13,6 +13,9 @@ public sealed class AimEndMarker : Behaviour
 
     /// <summary>The ring's outer radius in world units (the ball's is about 0.12).</summary>
     public const float Radius = 0.34f;
+
+    /// <summary>The outer radius of the ring's dark edge.</summary>
+    public const float OuterRadius = Radius * 1.12f;
 
     /// <summary>The least height of the ring on screen, over the screen's height.</summary>
     public const float LeastHeightShare = 0.045f;
@@ -38,9 +41,11 @@ public sealed class AimEndMarker : Behaviour
         if (ring == null) return;
         if (ring.ActiveSelf != Point.HasValue) ring.SetActive(Point.HasValue);
         if (Point is not { } at) return;
-        ring.Transform.Position = at;
-        if (CurrentScene.MainCamera is { } camera)
-            ring.Transform.LocalScale = Vector3.One * ScreenScale.GrowToLeast(camera, at, 2f * Radius * 1.12f, LeastHeightShare);
+        float scale = CurrentScene.MainCamera is { } camera ? ScreenScale.GrowToLeast(camera, at, 2f * OuterRadius, LeastHeightShare) : 1f;
+        ring.Transform.LocalScale = Vector3.One * scale;
+        // The shot's side is what the player steers; the ring stands on the ground over that point
+        // rather than sinking half into it.
+        ring.Transform.Position = at with { Y = MathF.Max(at.Y, OuterRadius * scale) };
     }
 
     /// <summary>The ring, hidden, as a root of the scene: a dark edge behind a yellow band and a dot.</summary>
@@ -48,7 +53,7 @@ public sealed class AimEndMarker : Behaviour
     {
         var ring = new GameObject("AimEndMarker");
         // Facing the kicker, who looks along +z, the ring's plane is the goal's front plane.
-        Part(ring.Transform, Annulus(Radius * 1.12f, Radius * 0.55f, 0.02f), RingEdge);
+        Part(ring.Transform, Annulus(OuterRadius, Radius * 0.55f, 0.02f), RingEdge);
         Part(ring.Transform, Annulus(Radius, Radius * 0.65f, -0.005f), RingColour);
         Part(ring.Transform, Annulus(Radius * 0.22f, 0f, -0.005f), RingColour);
         ring.SetActive(false);
