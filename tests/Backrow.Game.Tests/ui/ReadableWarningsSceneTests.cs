@@ -10,6 +10,8 @@ using Backrow.Game.Content.Characters;
 using Backrow.Game.Flow;
 using Backrow.Game.Ui;
 
+using static Backrow.Game.Tests.Ui.ScreenRects;
+
 namespace Backrow.Game.Tests.Ui;
 
 /// <summary>The teachers' warnings read at a glance on the real level scene: the "?" bubble is big
@@ -184,25 +186,4 @@ public class ReadableWarningsSceneTests
         }
         return found;
     }
-
-    private static UiRect Project(Camera camera, IEnumerable<Vector3> points)
-    {
-        Vector2 min = new(float.PositiveInfinity), max = new(float.NegativeInfinity);
-        foreach (Vector3 p in points)
-        {
-            Vector3 s = camera.WorldToScreenPoint(p);
-            if (s.Z <= camera.NearClip) continue;
-            min = Vector2.Min(min, new Vector2(s.X, s.Y));
-            max = Vector2.Max(max, new Vector2(s.X, s.Y));
-        }
-        return min.X > max.X ? default : UiRect.FromMinMax(min, max);
-    }
-
-    private static string? Overlap(UiRect a, UiRect b)
-    {
-        float w = MathF.Min(a.XMax, b.XMax) - MathF.Max(a.X, b.X), h = MathF.Min(a.YMax, b.YMax) - MathF.Max(a.Y, b.Y);
-        return a.Width > 0 && b.Width > 0 && w > 1f && h > 1f ? $"{w:0} x {h:0} px ({Show(a)} and {Show(b)})" : null;
-    }
-
-    private static string Show(UiRect r) => $"{r.X:0},{r.Y:0} {r.Width:0}x{r.Height:0}";
 }

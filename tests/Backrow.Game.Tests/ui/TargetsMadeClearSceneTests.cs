@@ -13,6 +13,8 @@ using Backrow.Game.Flow;
 using Backrow.Game.Modes.Football;
 using Backrow.Game.Ui;
 
+using static Backrow.Game.Tests.Ui.ScreenRects;
+
 namespace Backrow.Game.Tests.Ui;
 
 /// <summary>On the real level scene: the duo opponent is marked and its balls are seen coming, the
@@ -214,19 +216,4 @@ public class TargetsMadeClearSceneTests
             if (r.Mesh != null)
                 foreach (Vector3 v in r.Mesh.Vertices) yield return r.Transform.TransformPoint(v);
     }
-
-    private static UiRect Project(Camera camera, IEnumerable<Vector3> points)
-    {
-        Vector2 min = new(float.PositiveInfinity), max = new(float.NegativeInfinity);
-        foreach (Vector3 p in points)
-        {
-            Vector3 s = camera.WorldToScreenPoint(p);
-            if (s.Z <= camera.NearClip) continue;
-            min = Vector2.Min(min, new Vector2(s.X, s.Y));
-            max = Vector2.Max(max, new Vector2(s.X, s.Y));
-        }
-        return min.X > max.X ? default : UiRect.FromMinMax(min, max);
-    }
-
-    private static string Show(UiRect r) => $"{r.X:0},{r.Y:0} {r.Width:0}x{r.Height:0}";
 }
