@@ -137,18 +137,22 @@ public sealed class VisionCone : Behaviour
     }
 
     /// <summary>The four corners of outline piece <paramref name="s"/>: a strip of <see cref="RimWidth"/>
-    /// along the segment, on its inner side so the outline hugs the fan.</summary>
+    /// along the segment, on its inner side so the outline hugs the fan. The straight edges taper
+    /// toward the apex, where a narrow fan is thinner than the strip, so no strip pokes out of it.</summary>
     private static void WriteRimQuad(Vector3[] into, ref int v, int s, float halfAngleDegrees, float reach)
     {
+        bool edge = s == 0 || s == Outline - 1;
         Vector3 from = s == 0 ? Vector3.Zero : RimPoint(s - 1, halfAngleDegrees, reach);
         Vector3 to = s == Outline - 1 ? Vector3.Zero : RimPoint(s, halfAngleDegrees, reach);
         Vector3 along = to - from;
         float length = along.Length();
-        Vector3 across = length > 1e-6f ? Vector3.Cross(Vector3.UnitY, along / length) * RimWidth : Vector3.Zero;
+        Vector3 inward = length > 1e-6f ? Vector3.Cross(Vector3.UnitY, along / length) : Vector3.Zero;
+        float spread = MathF.Sin(MathF.Min(2f * halfAngleDegrees * Mathf.Deg2Rad, MathF.PI * 0.5f));
+        float Width(Vector3 at) => edge ? MathF.Min(RimWidth, at.Length() * spread) : MathF.Min(RimWidth, reach);
         Vector3 lift = new(0f, 0.01f, 0f);
         into[v++] = from + lift;
         into[v++] = to + lift;
-        into[v++] = from + across + lift;
-        into[v++] = to + across + lift;
+        into[v++] = from + inward * Width(from) + lift;
+        into[v++] = to + inward * Width(to) + lift;
     }
 }
