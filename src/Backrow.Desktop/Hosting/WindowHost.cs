@@ -167,7 +167,7 @@ public sealed class WindowHost
             Raylib.BeginDrawing();
             void Draw()
             {
-                renderer.Draw(session.Scene, width, height, haptics.Shake.Offset);
+                renderer.Draw(session.Scene, width, height, Game.Feedback.ViewShake.Drawn(session.Scene, haptics.Shake.Offset));
                 if (hands != null) PadOverlay.Draw(hands.Pad, session.Scene, width, height);
             }
             if (!session.Frame(dt, Draw)) Draw();

@@ -24,6 +24,7 @@ public static class BallHits
         if (target.GetComponent<Student>() is { } student) student.GameObject.DestroyComponent(student);
         healthBarFill?.GameObject.SetActive(false);
         target.Scene!.Services.Haptics.Play(HapticKind.HeavyImpact);
+        Feedback.ViewShake.Heavy(target);
     }
 
     /// <summary>What every hit feels like: the light haptic and the target's grunt.</summary>

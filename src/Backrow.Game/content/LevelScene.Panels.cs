@@ -93,21 +93,24 @@ public static partial class LevelScene
     {
         GameObject settings = Panel(canvas, "SettingsUI", Color.Black.WithAlpha(0.55f));
         CloseOnTapOutside(settings, gui.Settings);
-        GameObject card = Card(settings, "SETTINGS", UiBlue, new(840f, 1040f));
-        AddText(card, "SoundLabel", "SOUND", 64f, UiInk, Centre, new(-150f, 260f), new(440f, 100f)).Bold = true;
-        gui.buttonSound = IconOf(AddIconButton(card, "SoundButton", SoundSprites.SoundOn, Centre, new(230f, 260f), 180f, gui.Sound));
+        GameObject card = Card(settings, "SETTINGS", UiBlue, new(840f, 1200f));
+        AddText(card, "SoundLabel", "SOUND", 64f, UiInk, Centre, new(-150f, 330f), new(440f, 100f)).Bold = true;
+        gui.buttonSound = IconOf(AddIconButton(card, "SoundButton", SoundSprites.SoundOn, Centre, new(230f, 330f), 180f, gui.Sound));
         gui.soundOnOff = [SoundSprites.SoundOff, SoundSprites.SoundOn];
-        AddText(card, "MusicLabel", "MUSIC", 64f, UiInk, Centre, new(-150f, 60f), new(440f, 100f)).Bold = true;
-        gui.buttonMusic = IconOf(AddIconButton(card, "MusicButton", SoundSprites.MusicOn, Centre, new(230f, 60f), 180f, gui.Music));
+        AddText(card, "MusicLabel", "MUSIC", 64f, UiInk, Centre, new(-150f, 140f), new(440f, 100f)).Bold = true;
+        gui.buttonMusic = IconOf(AddIconButton(card, "MusicButton", SoundSprites.MusicOn, Centre, new(230f, 140f), 180f, gui.Music));
         gui.musicOnOff = [SoundSprites.MusicOff, SoundSprites.MusicOn];
-        AddText(card, "HapticsLabel", "VIBRATION", 64f, UiInk, Centre, new(-150f, -140f), new(440f, 100f)).Bold = true;
-        Button haptics = AddIconButton(card, "HapticsButton", InterfaceSprites.HapticsOn, Centre, new(230f, -140f), 180f, gui.Haptics);
+        AddText(card, "HapticsLabel", "VIBRATION", 64f, UiInk, Centre, new(-150f, -50f), new(440f, 100f)).Bold = true;
+        Button haptics = AddIconButton(card, "HapticsButton", InterfaceSprites.HapticsOn, Centre, new(230f, -50f), 180f, gui.Haptics);
         gui.buttonHaptics = haptics.GameObject.Transform.Find("Icon")!.GameObject.GetComponent<Image>();
         gui.hapticOnOff = [InterfaceSprites.HapticsOff, InterfaceSprites.HapticsOn];
-        AddText(card, "ColourHelpLabel", "COLOUR HELP", 56f, UiInk, Centre, new(-150f, -292f), new(440f, 100f)).Bold = true;
-        gui.buttonColourHelp = IconOf(AddIconButton(card, "ColourHelpButton", ColourHelpSprites.On, Centre, new(230f, -292f), 140f, gui.ColourHelpSwitch));
+        AddText(card, "ColourHelpLabel", "COLOUR HELP", 56f, UiInk, Centre, new(-150f, -210f), new(440f, 100f)).Bold = true;
+        gui.buttonColourHelp = IconOf(AddIconButton(card, "ColourHelpButton", ColourHelpSprites.On, Centre, new(230f, -210f), 140f, gui.ColourHelpSwitch));
         gui.colourHelpOnOff = [ColourHelpSprites.Off, ColourHelpSprites.On];
-        AddButton(card, "CloseSettingsButton", "CLOSE", Centre, new(0f, -445f), new(460f, 130f), UiGreen, gui.Settings, 72f);
+        AddText(card, "MotionLabel", "REDUCE MOTION", 50f, UiInk, Centre, new(-150f, -360f), new(440f, 100f)).Bold = true;
+        gui.buttonMotion = IconOf(AddIconButton(card, "MotionButton", MotionSprites.Off, Centre, new(230f, -360f), 140f, gui.ReduceMotionSwitch));
+        gui.motionOnOff = [MotionSprites.Off, MotionSprites.On];
+        AddButton(card, "CloseSettingsButton", "CLOSE", Centre, new(0f, -510f), new(460f, 130f), UiGreen, gui.Settings, 72f);
         return settings;
     }
 }
