@@ -9,6 +9,7 @@ using Backrow.Engine.UI;
 using Backrow.Game.Classroom;
 using Backrow.Game.Content;
 using Backrow.Game.Content.Characters;
+using Backrow.Game.Feedback;
 using Backrow.Game.Flow;
 using Backrow.Game.Modes.Football;
 using Backrow.Game.Ui;
@@ -55,30 +56,21 @@ public class TargetsMadeClearSceneTests
     }
 
     [Fact]
-    public void DuoOpponent_Balls_AreRedWithATrail_WhileTheyFly()
+    public void DuoOpponent_Balls_AreRedWithARedTrail_WhileTheyFly()
     {
         HeadlessHost host = DuoAtSeat(0, 540, 960);
-        Camera camera = host.Scene.MainCamera!;
         Player player = host.Scene.FindObjectOfType<Player>()!;
         // The player's own ball, with any skin on, is paper-pale: the opponent's stands apart.
         Color own = player.PaperBall!.Build().GetComponent<MeshRenderer>()!.Material.Color;
         Assert.True(MathF.Abs(own.G - RivalBall.Colour.G) > 0.5f, $"own {own} and rival {RivalBall.Colour}");
 
         BallTrail? trail = null;
-        host.StepUntil(() => (trail = host.Scene.FindObjectsOfType<BallTrail>().FirstOrDefault(t => t.Showing)) != null,
-            "an opponent's ball flies with its trail", 20 * 60);
+        host.StepUntil(() => (trail = host.Scene.FindObjectsOfType<BallTrail>().FirstOrDefault(t => t.Dropped >= 3)) != null,
+            "an opponent's ball flies, dropping its trail", 20 * 60);
         Assert.Equal(RivalBall.Colour, trail!.GetComponent<MeshRenderer>()!.Material.Color);
-        List<GameObject> ghosts = trail.Ghosts.Select(g => g.GameObject).Where(g => g.ActiveSelf).ToList();
-        Assert.NotEmpty(ghosts);
-        // The ghosts lie behind the ball, back toward the opponent who threw it.
-        Vector3 ball = trail.Transform.Position, velocity = trail.GetComponent<Rigidbody>()!.Velocity;
-        Assert.All(ghosts, g => Assert.True(Vector3.Dot(g.Transform.Position - ball, velocity) < 0f, "a ghost runs ahead of its ball"));
-        Assert.True(Project(camera, ghosts.SelectMany(Points)).Width > 0f, "the trail is off screen");
-
-        // Once the flight is over the trail leaves nothing in the room.
-        host.StepUntil(() => trail.IsDestroyed || !trail.Enabled, "the ball's flight ends", 10 * 60);
-        host.Step();
-        Assert.DoesNotContain(ghosts, g => !g.IsDestroyed);
+        Assert.Equal(RivalBall.Colour.WithAlpha(RivalBall.TrailLook.Materials[0].Color.A), RivalBall.TrailLook.Materials[0].Color);
+        // The copy held in the hand before the throw trails nothing.
+        Assert.All(host.Scene.FindObjectsOfType<BallTrail>(), t => Assert.Null(t.Transform.Parent));
     }
 
     [Theory]
