@@ -164,7 +164,7 @@ public class TargetsMadeClearSceneTests
             before = now;
         }
         Assert.True(crossed.HasValue, "the kick never reached the goal's front");
-        Assert.True(Vector3.Distance(crossed!.Value, predicted) < 0.15f, $"marker at {predicted}, the ball crossed at {crossed}");
+        Assert.True(Vector3.Distance(crossed!.Value, predicted) < 0.05f, $"marker at {predicted}, the ball crossed at {crossed}");
     }
 
     /// <summary>The duo level in play with the player's student moved to seat <paramref name="seat"/>
