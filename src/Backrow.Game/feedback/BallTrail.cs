@@ -1,7 +1,7 @@
 namespace Backrow.Game.Feedback;
 
-/// <summary>The kicked ball's short trail: puffs dropped along its path while it flies fast, for
-/// the flight after the kick only.</summary>
+/// <summary>A ball's short trail: puffs dropped along its path while it flies fast, for the flight
+/// after the kick or the throw only; the kicked ball's are white, a look of its own may be given.</summary>
 public sealed class BallTrail : Behaviour
 {
     public const float StepSeconds = 0.016f;
@@ -11,15 +11,17 @@ public sealed class BallTrail : Behaviour
     public const float MinSpeed = 3f;
 
     private Bits? pool;
+    private BitLook look = BitLooks.Trail;
     private Vector3 last;
     private float startedAt;
     private float lastDropAt;
 
     /// <summary>The ball has left the foot.</summary>
-    public static void Follow(Component ball)
+    public static void Follow(Component ball, BitLook? look = null)
     {
         if (!Motion.Allowed(ball)) return;
         BallTrail trail = ball.GetComponent<BallTrail>() ?? ball.GameObject.AddComponent<BallTrail>();
+        trail.look = look ?? BitLooks.Trail;
         trail.Restart();
     }
 
@@ -49,7 +51,7 @@ public sealed class BallTrail : Behaviour
         last = here;
         if (!fast) return;
         pool ??= Bits.Of(CurrentScene);
-        pool.Drop(BitLooks.Trail, here);
+        pool.Drop(look, here);
         Dropped++;
     }
 }

@@ -82,7 +82,8 @@ public class TeacherDamageTests
         t.GoMad(true);
         t.GoMad(true);
         Assert.True(t.throwInitiated);
-        Assert.False(t.scanVisuals!.Enabled);
+        // The cone that caught stays up through the wind-up and the book's flight.
+        Assert.True(t.scanVisuals!.Enabled);
 
         fx.Host.StepSeconds(0.55f);
         Assert.Equal(t.hand_r, book.Parent);

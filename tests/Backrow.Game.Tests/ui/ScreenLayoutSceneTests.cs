@@ -9,6 +9,8 @@ using Backrow.Game.Content;
 using Backrow.Game.Flow;
 using Backrow.Game.Ui;
 
+using static Backrow.Game.Tests.Ui.ScreenRects;
+
 namespace Backrow.Game.Tests.Ui;
 
 /// <summary>On the real level scene, at every window shape and in every screen state, the screen
@@ -168,30 +170,8 @@ public class ScreenLayoutSceneTests
     private static string Owner(Transform bar) =>
         bar.Parent?.GameObject.Name ?? $"bar at {bar.Position.X:0.0}, {bar.Position.Y:0.0}, {bar.Position.Z:0.0}";
 
-    private static UiRect Project(Camera camera, IEnumerable<Vector3> points)
-    {
-        Vector2 min = new(float.PositiveInfinity), max = new(float.NegativeInfinity);
-        foreach (Vector3 p in points)
-        {
-            Vector3 s = camera.WorldToScreenPoint(p);
-            if (s.Z <= camera.NearClip) continue;
-            min = Vector2.Min(min, new Vector2(s.X, s.Y));
-            max = Vector2.Max(max, new Vector2(s.X, s.Y));
-        }
-        return min.X > max.X ? default : UiRect.FromMinMax(min, max);
-    }
-
     private static bool IsTogether(string a, string b) => Together.Any(p => (p.Item1 == a && p.Item2 == b) || (p.Item1 == b && p.Item2 == a));
-
-    /// <summary>The overlap of two rectangles beyond a pixel's slack, or null when they keep apart.</summary>
-    private static string? Overlap(UiRect a, UiRect b)
-    {
-        float w = MathF.Min(a.XMax, b.XMax) - MathF.Max(a.X, b.X), h = MathF.Min(a.YMax, b.YMax) - MathF.Max(a.Y, b.Y);
-        return a.Width > 0 && b.Width > 0 && w > 1f && h > 1f ? $"{w:0} x {h:0} px ({Show(a)} and {Show(b)})" : null;
-    }
 
     private static UiRect Union(UiRect a, UiRect b) =>
         a.Width <= 0 ? b : b.Width <= 0 ? a : UiRect.FromMinMax(Vector2.Min(a.Min, b.Min), Vector2.Max(a.Max, b.Max));
-
-    private static string Show(UiRect r) => $"{r.X:0},{r.Y:0} {r.Width:0}x{r.Height:0}";
 }

@@ -39,7 +39,8 @@ public sealed partial class Teacher
     public void GoMad(bool applyExpression)
     {
         if (throwInitiated || GM is { end: true }) return;
-        if (scanVisuals != null) scanVisuals.Enabled = false;
+        // The cone that caught the student stays up through the book and the fall.
+        scanVisuals?.GetComponent<Content.Characters.VisionCone>()?.Hold();
         StartCoroutine(GoMadCor());
         OnGameEnd(true);
         throwInitiated = true;
@@ -68,7 +69,7 @@ public sealed partial class Teacher
 
     public override void OnGameEnd(bool fail)
     {
-        if (scanVisuals != null) scanVisuals.Enabled = false;
+        if (scanVisuals != null && !fail) scanVisuals.Enabled = false;
         if (fail) return;
         if (expression != null) Destroy(expression.GameObject);
         if (book != null)

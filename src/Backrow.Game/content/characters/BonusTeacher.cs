@@ -19,7 +19,8 @@ public static class BonusTeacher
         teacher.headBone = rig.Head;
         teacher.Expressions = BubbleSprites.Hurt;
         (_, teacher.HealthBarFill) = HealthBarBuilder.Build(root.Transform, new Vector3(0f, rig.Height + 0.3f, 0f), 0.9f);
-        BubbleBuilder.Build(root.Transform, new Vector3(0.5f, rig.Height + 0.6f, 0f), BubbleSprites.Hurt);
+        BubbleBuilder.Build(root.Transform, new Vector3(0.5f, rig.Height + 0.6f, 0f), BubbleSprites.Hurt)
+            .GameObject.AddComponent(new BubblePlacement { head = rig.Head });
         RagdollBuilder.Equip(rig, seated: false);
         return root;
     }

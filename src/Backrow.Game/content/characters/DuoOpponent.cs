@@ -13,7 +13,7 @@ public static class DuoOpponent
         GameObject opponent = StudentBuilder.HpStudent(stage, 4000 + stage);
         opponent.Name = Name;
         var bot = opponent.AddComponent<EnemyDB>();
-        bot.PaperBall = CharacterTemplates.PaperBall();
+        bot.PaperBall = RivalBall.Template;
         bot.shootForce = PropBuilder.ThrowForce;
         bot.shootDist = PropBuilder.ThrowDistanceDivisor;
         bot.handR = opponent.Transform.FindDeep("HandR");

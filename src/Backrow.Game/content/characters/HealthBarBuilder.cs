@@ -22,7 +22,11 @@ internal static class HealthBarBuilder
         var fill = new GameObject("Fill");
         fill.Transform.SetParent(frame.Transform, worldPositionStays: false);
         fill.AddComponent(new MeshRenderer { Mesh = Primitives.Cube, Material = CharacterMaterials.Own(GameManager.TargetColor, "HealthFill"), CastShadows = false });
-        bar.AddComponent(new TargetMarker { owner = parent, fill = fill.Transform, marker = TargetMarker.Build(bar.Transform, width) });
+        bar.AddComponent(new TargetMarker
+        {
+            owner = parent, fill = fill.Transform, width = width,
+            marker = TargetMarker.Build(bar.Transform, width), choosable = TargetMarker.BuildChoosable(bar.Transform, width),
+        });
         return (bar, fill.Transform);
     }
 }

@@ -7,8 +7,6 @@ namespace Backrow.Game.Content.Characters;
 /// with their books, and the ragdoll.</summary>
 internal static class TeacherBuilder
 {
-    private static readonly Color ConeColor = new(1f, 0.82f, 0.1f, 0.42f);
-
     public static GameObject Build(int stage, int copy)
     {
         CharacterLook look = CharacterLook.Teacher(stage, copy);
@@ -34,8 +32,9 @@ internal static class TeacherBuilder
         teacher.scanningExpressions = BubbleSprites.Angry;
 
         (teacher.HealthBar, teacher.HealthBarFill) = HealthBarBuilder.Build(root.Transform, new Vector3(0f, h + 0.3f, 0f), 0.9f);
-        // Beside the health bar rather than over it, and below the room's level label.
-        BubbleBuilder.Build(root.Transform, new Vector3(0.78f, h + 0.3f, 0f), BubbleSprites.Angry);
+        // Beside the head, clear of the bars and the room's level label (see BubblePlacement).
+        BubbleBuilder.Build(root.Transform, new Vector3(0.78f, h + 0.3f, 0f), BubbleSprites.Angry)
+            .GameObject.AddComponent(new BubblePlacement { head = rig.Head });
         (teacher.scan, teacher.scanVisuals) = Cone(root.Transform);
         teacher.SelectTeacher = TapTarget.Build(root.Transform, h, seated: false, student: false);
         teacher.seatedPack = SeatedPack(root.Transform, h);
@@ -53,11 +52,17 @@ internal static class TeacherBuilder
         scan.Transform.LocalPosition = new Vector3(0f, 0.06f, 0f);
         var cone = new GameObject("Cone");
         cone.Transform.SetParent(scan.Transform, worldPositionStays: false);
-        var material = new Material(ConeColor, "VisionCone") { Shading = ShadingMode.Unlit, Transparent = true, DoubleSided = true };
+        var material = new Material(VisionCone.FillColour, "VisionCone") { Shading = ShadingMode.Unlit, Transparent = true, DoubleSided = true };
         material.SetFloat("_Angle", 0f);
         material.SetFloat("_Distance", 0.5f);
         var renderer = cone.AddComponent(new MeshRenderer { Mesh = VisionCone.BuildFan(0f, 0f), Material = material, CastShadows = false });
-        cone.AddComponent<VisionCone>();
+        var rim = new GameObject("ConeRim");
+        rim.Transform.SetParent(cone.Transform, worldPositionStays: false);
+        var rimMaterial = new Material(VisionCone.RimColour, "VisionConeRim") { Shading = ShadingMode.Unlit, DoubleSided = true };
+        cone.AddComponent(new VisionCone
+        {
+            rim = rim.AddComponent(new MeshRenderer { Mesh = VisionCone.BuildRim(0f, 0f), Material = rimMaterial, CastShadows = false }),
+        });
         return (scan, renderer);
     }
 

@@ -23,7 +23,10 @@ internal static class FootballLayoutBuilder
         var ballSpot = new Vector3(plan.Ball.X, 0f, plan.Ball.Y);
         BallBuilder.Ball(t, ballSpot);
         GameObject kicker = FootballerBuilder.Kicker(t, plan.Stage, plan.Seed, ballSpot);
-        kicker.AddComponent(Controller(plan));
+        SoccerController controller = kicker.AddComponent(Controller(plan));
+        GameObject ring = AimEndMarker.BuildRing();
+        ring.Transform.SetParent(t, worldPositionStays: false);
+        kicker.AddComponent(new AimEndMarker { controller = controller, ring = ring });
 
         CageBuilder.Build(t, new Vector3(plan.CageX, 0f, FootballLayouts.GoalLine));
 

@@ -3,7 +3,8 @@ namespace Backrow.Game.Modes.Football;
 /// <summary>
 /// Predicts where a shot will go before it is released: the ball along the curve that a drag would
 /// give, then in free flight after the final push, against the guards as they will have moved by
-/// then. Used by the scripted player; it reads the same authored values the shot uses.
+/// then. Used by the scripted player and the aim's end marker; it reads the same authored values
+/// the shot uses.
 /// </summary>
 public sealed class ShotPreview
 {
@@ -73,47 +74,53 @@ public sealed class ShotPreview
         Advance(releaseDelay + SoccerController.KickDelay);
         float blockerGap = float.PositiveInfinity;
         float mouthGap = -1f;
-
-        // Along the curve, one advance a frame, as the controller moves it.
-        float progression = 0f;
+        ShotFlight flight = Flight(p1, p2);
         Vector3 ball = p0;
-        while (progression < SoccerController.CurveFlightEnd)
-        {
-            progression += controller.shootSpeed * frameSeconds;
-            Advance(frameSeconds);
-            Vector3 next = SoccerController.QuadraticBezierCurve(Math.Clamp(progression, 0f, 1f), p0, p1, p2);
-            if (Crossed(ball, next, ref mouthGap)) return new Outcome(blockerGap, mouthGap);
-            ball = next;
-            blockerGap = MathF.Min(blockerGap, GapTo(ball, movers));
-        }
-
-        // Free flight after the push, until the goal line.
-        Vector3 along = SoccerController.QuadraticBezierCurve(0.9f, p0, p1, p2) - SoccerController.QuadraticBezierCurve(0.8f, p0, p1, p2);
-        float mass = controller.rgBall?.Mass ?? 1f;
-        Vector3 velocity = (along.LengthSquared() > 0f ? Vector3.Normalize(along) : Vector3.UnitZ)
-            * controller.shootEndForce * FrameClock.FixedDeltaTime / mass;
-        for (int i = 0; i < 600; i++)
+        while (flight.Next(frameSeconds))
         {
             Advance(frameSeconds);
-            velocity.Y += gravityY * frameSeconds;
-            Vector3 next = ball + velocity * frameSeconds;
-            next.Y = MathF.Max(next.Y, ballRadius);
-            if (Crossed(ball, next, ref mouthGap)) break;
-            ball = next;
+            if (Crossed(ball, flight.Ball, ref mouthGap, out _)) break;
+            ball = flight.Ball;
             blockerGap = MathF.Min(blockerGap, GapTo(ball, movers));
-            if (velocity.Z <= 0f) break;
         }
         return new Outcome(blockerGap, mouthGap);
     }
 
+    /// <summary>Where the shot through the bend point <paramref name="p1"/> to <paramref name="p2"/>
+    /// crosses the goal's front plane, in or out of the mouth; null when it never gets there.
+    /// Blockers are not counted: this is where the curl takes the ball.</summary>
+    public Vector3? GoalPlaneCrossing(Vector3 p1, Vector3 p2, float frameSeconds)
+    {
+        ShotFlight flight = Flight(p1, p2);
+        Vector3 ball = controller.startCurve;
+        float gap = 0f;
+        while (flight.Next(frameSeconds))
+        {
+            if (Crossed(ball, flight.Ball, ref gap, out Vector3 at)) return at;
+            ball = flight.Ball;
+        }
+        return null;
+    }
+
+    /// <summary>The front plane of the goal mouth (its z), facing the kicker.</summary>
+    public float GoalPlaneZ => mouth.Min.Z;
+
+    private ShotFlight Flight(Vector3 p1, Vector3 p2)
+    {
+        float mass = controller.rgBall?.Mass ?? 1f;
+        float pushSpeed = controller.shootEndForce * FrameClock.FixedDeltaTime / mass;
+        return new ShotFlight(controller.startCurve, p1, p2, controller.shootSpeed, pushSpeed, gravityY, ballRadius);
+    }
+
     /// <summary>True once the ball crosses the front of the goal mouth; the gap is what is left
     /// between the ball and the nearer post or the bar there.</summary>
-    private bool Crossed(Vector3 from, Vector3 to, ref float mouthGap)
+    private bool Crossed(Vector3 from, Vector3 to, ref float mouthGap, out Vector3 at)
     {
         float line = mouth.Min.Z;
+        at = to;
         if (from.Z >= line || to.Z < line) return false;
         float f = (line - from.Z) / MathF.Max(to.Z - from.Z, 1e-6f);
-        Vector3 at = Vector3.Lerp(from, to, f);
+        at = Vector3.Lerp(from, to, f);
         float side = MathF.Min(at.X - mouth.Min.X, mouth.Max.X - at.X);
         mouthGap = MathF.Min(side, mouth.Max.Y - at.Y) - ballRadius;
         return true;
