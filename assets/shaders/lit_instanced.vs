@@ -23,7 +23,11 @@ void main()
     model[2][3] = 0.0;
     model[3][3] = 1.0;
     fragTexCoord = vertexTexCoord;
-    // Copies with a uniform or axis-aligned scale (balls, desks, limbs) keep exact normals this way.
-    fragNormal = mat3(model) * vertexNormal;
+    // The normal matrix, the inverse transpose, up to a positive factor (the fragment stage
+    // normalises): the cofactors, three cross products, exact under any scale or shear. A mirroring
+    // copy never comes here (see SceneRenderer), so the determinant's sign needs no care.
+    mat3 m = mat3(model);
+    mat3 normalMatrix = mat3(cross(m[1], m[2]), cross(m[2], m[0]), cross(m[0], m[1]));
+    fragNormal = normalMatrix * vertexNormal;
     gl_Position = mvp * (model * vec4(vertexPosition, 1.0));
 }
