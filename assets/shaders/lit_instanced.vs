@@ -10,8 +10,11 @@ in mat4 instanceTransform;
 
 uniform mat4 mvp;  // view and projection only
 
+#pragma include lighting
+
 out vec2 fragTexCoord;
-out vec3 fragNormal;
+out vec3 fragLightOuter;
+out vec3 fragLightInner;
 out vec4 fragTint;
 
 void main()
@@ -23,11 +26,11 @@ void main()
     model[2][3] = 0.0;
     model[3][3] = 1.0;
     fragTexCoord = vertexTexCoord;
-    // The normal matrix, the inverse transpose, up to a positive factor (the fragment stage
+    // The normal matrix, the inverse transpose, up to a positive factor (the light
     // normalises): the cofactors, three cross products, exact under any scale or shear. A mirroring
     // copy never comes here (see SceneRenderer), so the determinant's sign needs no care.
     mat3 m = mat3(model);
     mat3 normalMatrix = mat3(cross(m[1], m[2]), cross(m[2], m[0]), cross(m[0], m[1]));
-    fragNormal = normalMatrix * vertexNormal;
+    lightVertex(normalMatrix * vertexNormal, fragLightOuter, fragLightInner);
     gl_Position = mvp * (model * vec4(vertexPosition, 1.0));
 }
