@@ -2,7 +2,6 @@ using System.Numerics;
 using Backrow.Desktop.Rendering;
 using Backrow.Desktop.Text;
 using Backrow.Engine.Core;
-using Backrow.Engine.Maths;
 using Backrow.Engine.Rendering;
 using Backrow.Engine.UI;
 using Raylib_cs;
