@@ -21,8 +21,9 @@ public class LitShaderSourceTests
             Assert.DoesNotContain(LitShader.IncludeLighting, source);
             Assert.Equal(textured, source.Contains("#define TEXTURED"));
         }
-        Assert.Contains("void lightVertex(", vertex);
+        Assert.Contains("void shade(", vertex);
         Assert.Contains(instanced ? "in mat4 instanceTransform" : "uniform mat4 matNormal", vertex);
         Assert.Contains("#ifdef TEXTURED", fragment);
+        Assert.Contains("#ifndef TEXTURED", vertex);
     }
 }
