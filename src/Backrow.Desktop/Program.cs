@@ -1,5 +1,4 @@
 using Backrow.Desktop.Cli;
-using Backrow.Desktop.Demo;
 using Backrow.Desktop.Hosting;
 using Backrow.Engine.Core;
 using Backrow.Engine.Hosting;
@@ -20,7 +19,12 @@ public static class Program
     /// <summary>The log of the run under way, for a failure that no frame loop catches.</summary>
     private static HostLog? runLog;
 
-    public static int Main(string[] args)
+    public static int Main(string[] args) =>
+        Start(args, () => new GameHooks(BuildScene, new GameLevelObserver(), () => new GameAutoplay(Bots)));
+
+    /// <summary>Reads the command line and runs what <paramref name="hooks"/> gives: the game, or a
+    /// sample scene in the same host. A bad flag is exit 2 and one line; --help prints the flags.</summary>
+    public static int Start(string[] args, Func<GameHooks> hooks)
     {
         HostOptions options;
         try
@@ -34,7 +38,7 @@ public static class Program
         }
         if (options.Help)
         {
-            Console.WriteLine(OptionParser.Usage);
+            Console.WriteLine(OptionParser.Usage(OptionParser.ProgramName(Environment.ProcessPath)));
             return 0;
         }
         // A failure on another thread (audio, say) ends the run as any crash does: one line, details in the log.
@@ -45,10 +49,7 @@ public static class Program
             log.Dispose();
             Environment.Exit(1);
         };
-        GameHooks hooks = options.Demo
-            ? new GameHooks(DemoScene.Build)
-            : new GameHooks(BuildScene, new GameLevelObserver(), () => new GameAutoplay(Bots));
-        return Run(options, hooks);
+        return Run(options, hooks());
     }
 
     /// <summary>Runs the game: 0 when it played, 2 when the command line names something it cannot

@@ -29,8 +29,5 @@ public sealed record HostOptions
     /// <summary>Play a recorded session back instead of reading the mouse.</summary>
     public string? ReplayPath { get; init; }
     public bool Fullscreen { get; init; }
-
-    /// <summary>Run the engine's own demo scene instead of the game (renderer checks).</summary>
-    public bool Demo { get; init; }
     public bool Help { get; init; }
 }

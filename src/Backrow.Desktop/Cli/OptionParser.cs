@@ -10,8 +10,9 @@ public sealed class OptionException(string message) : Exception(message);
 /// <summary>Reads the command line. Needs no window, so tests and scripts can check it cheaply.</summary>
 public static class OptionParser
 {
-    public const string Usage = """
-        Usage: Backrow.Desktop [options]
+    /// <summary>The help text, naming the program as <paramref name="program"/>.</summary>
+    public static string Usage(string program) => $"""
+        Usage: {program} [options]
           --level N          start at level N (1 and up)
           --settings PATH    settings file to use instead of the per-user one
           --seed N           seed of the game's random source
@@ -26,11 +27,18 @@ public static class OptionParser
           --record PATH      record every input of the session (with its seed) to PATH
           --replay PATH      play a recorded session back, exactly as it was played
           --fullscreen       start in fullscreen (F11 toggles)
-          --demo             show the engine's demo scene instead of the game
           --help             show this text
         Exit codes: 0 played, 1 failed (the log beside the settings file tells why),
         2 a flag or a file named here cannot be used.
         """;
+
+    /// <summary>The name the player starts the program by: the running executable's file name, or
+    /// "backrow" (the release's name) when it runs through the dotnet host.</summary>
+    public static string ProgramName(string? processPath)
+    {
+        string file = System.IO.Path.GetFileName(processPath ?? "");
+        return file.Length == 0 || System.IO.Path.GetFileNameWithoutExtension(file) == "dotnet" ? "backrow" : file;
+    }
 
     /// <exception cref="OptionException">An unknown flag, a missing or malformed value.</exception>
     public static HostOptions Parse(IReadOnlyList<string> args)
@@ -55,7 +63,6 @@ public static class OptionParser
                 "--record" => options with { RecordPath = Path(flag, Value(args, ref i)) },
                 "--replay" => options with { ReplayPath = Path(flag, Value(args, ref i)) },
                 "--fullscreen" => options with { Fullscreen = true },
-                "--demo" => options with { Demo = true },
                 "--help" or "-h" => options with { Help = true },
                 _ => throw new OptionException($"unknown option '{flag}'"),
             };

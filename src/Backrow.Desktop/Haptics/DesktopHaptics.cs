@@ -42,13 +42,14 @@ public sealed unsafe class DesktopHaptics : IHaptics, IDisposable
     public void Play(HapticKind kind)
     {
         if (!enabled) return;
+        HapticFeel feel = HapticFeel.Of(kind);
         if (PadPresent)
         {
-            var (left, right, seconds) = Rumble(kind);
+            var (left, right, seconds) = feel.Rumble;
             Raylib.SetGamepadVibration(Pad, left, right, seconds);
             return;
         }
-        var (amplitude, duration) = ShakeOf(kind);
+        var (amplitude, duration) = feel.Shake;
         Shake.Kick(amplitude, duration);
         if (audio && sounds.TryGetValue(kind, out Sound s)) Raylib.PlaySound(s);
     }
@@ -107,27 +108,6 @@ public sealed unsafe class DesktopHaptics : IHaptics, IDisposable
         Shake.SetContinuous(0f);
         if (PadPresent) Raylib.SetGamepadVibration(Pad, 0f, 0f, 0f);
     }
-
-    public static (float Left, float Right, float Seconds) Rumble(HapticKind kind) => kind switch
-    {
-        HapticKind.Selection => (0f, 0.25f, 0.04f),
-        HapticKind.Success => (0.3f, 0.5f, 0.2f),
-        HapticKind.Failure => (0.6f, 0.3f, 0.3f),
-        HapticKind.MediumImpact => (0.5f, 0.5f, 0.08f),
-        HapticKind.HeavyImpact => (1f, 0.8f, 0.15f),
-        _ => (0.2f, 0.2f, 0.05f),
-    };
-
-    /// <summary>View shake per kind: amplitude in world units and length in seconds.</summary>
-    public static (float Amplitude, float Seconds) ShakeOf(HapticKind kind) => kind switch
-    {
-        HapticKind.Selection => (0.003f, 0.06f),
-        HapticKind.Success => (0.006f, 0.2f),
-        HapticKind.Failure => (0.012f, 0.3f),
-        HapticKind.MediumImpact => (0.01f, 0.12f),
-        HapticKind.HeavyImpact => (0.02f, 0.2f),
-        _ => (0.005f, 0.1f),
-    };
 
     private static Sound BuildSound(HapticKind kind)
     {

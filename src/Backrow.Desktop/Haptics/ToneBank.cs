@@ -3,26 +3,16 @@ using Backrow.Engine.Services;
 namespace Backrow.Desktop.Haptics;
 
 /// <summary>
-/// The soft sounds that stand in for haptics, generated as 16-bit mono samples: a pitch, a length
-/// and a quick fade per kind, quiet enough to sit under the game.
+/// The soft sounds that stand in for haptics, generated as 16-bit mono samples: each kind's tone
+/// (<see cref="HapticFeel.Tone"/>) with a quick fade, quiet enough to sit under the game.
 /// </summary>
 public static class ToneBank
 {
     public const int SampleRate = 22050;
 
-    public static (float Hz, float Seconds, float Volume) Voice(HapticKind kind) => kind switch
-    {
-        HapticKind.Selection => (880f, 0.03f, 0.12f),
-        HapticKind.Success => (660f, 0.16f, 0.16f),
-        HapticKind.Failure => (180f, 0.22f, 0.18f),
-        HapticKind.MediumImpact => (140f, 0.07f, 0.22f),
-        HapticKind.HeavyImpact => (85f, 0.14f, 0.28f),
-        _ => (440f, 0.05f, 0.1f),
-    };
-
     public static short[] Samples(HapticKind kind)
     {
-        var (hz, seconds, volume) = Voice(kind);
+        var (hz, seconds, volume) = HapticFeel.Of(kind).Tone;
         int count = Math.Max(1, (int)(seconds * SampleRate));
         var samples = new short[count];
         float phase = 0f;

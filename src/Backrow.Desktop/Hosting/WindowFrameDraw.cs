@@ -6,7 +6,8 @@ using Backrow.Desktop.Ui;
 namespace Backrow.Desktop.Hosting;
 
 /// <summary>
-/// What the window draws inside each frame: the scene with the haptic shake, then the pad's overlay.
+/// What the window draws inside each frame: the scene with the view's shake (the game's and the haptic
+/// cue's), then the pad's overlay.
 /// One instance and one delegate for the whole run, with the frame's size set before each frame, so
 /// handing the drawing to the frame allocates nothing (a local function would need a closure and a
 /// delegate every frame).
@@ -39,7 +40,7 @@ internal sealed class WindowFrameDraw
 
     private void DrawFrame()
     {
-        renderer.Draw(session.Scene, width, height, haptics.Shake.Offset);
+        renderer.Draw(session.Scene, width, height, Game.Feedback.ViewShake.Drawn(session.Scene, haptics.Shake.Offset));
         if (hands != null) PadOverlay.Draw(hands.Pad, session.Scene, width, height);
     }
 }

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Backrow.Engine.Animation;
 
 public sealed partial class AnimationClip

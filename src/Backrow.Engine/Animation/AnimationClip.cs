@@ -1,5 +1,3 @@
-using Backrow.Engine.Core;
-
 namespace Backrow.Engine.Animation;
 
 /// <summary>
@@ -8,27 +6,20 @@ namespace Backrow.Engine.Animation;
 /// ("" is the root itself, "Hips/Spine/Head" a descendant). A clip is a shared asset; what it
 /// drives is resolved once per player (animator or clip player), not per frame.
 /// </summary>
-public sealed partial class AnimationClip
+/// <param name="name">The clip's name (the game often uses it as a state or trigger name).</param>
+/// <param name="length">Length in seconds; 0 means "the time of the last key", fixed by the curves.</param>
+/// <param name="loop">A looping clip wraps its time; a non-looping one holds its last pose.</param>
+public sealed partial class AnimationClip(string name, float length = 0f, bool loop = false)
 {
     private readonly List<BoneCurve> boneCurves = new();
     private readonly List<ValueCurve> valueCurves = new();
     private readonly List<ClipEvent> events = new();
 
-    /// <param name="name">The clip's name (the game often uses it as a state or trigger name).</param>
-    /// <param name="length">Length in seconds; 0 means "the time of the last key", fixed by the curves.</param>
-    /// <param name="loop">A looping clip wraps its time; a non-looping one holds its last pose.</param>
-    public AnimationClip(string name, float length = 0f, bool loop = false)
-    {
-        Name = name;
-        explicitLength = length;
-        Loop = loop;
-    }
+    private float explicitLength = length;
 
-    private float explicitLength;
+    public string Name { get; set; } = name;
 
-    public string Name { get; set; }
-
-    public bool Loop { get; set; }
+    public bool Loop { get; set; } = loop;
 
     /// <summary>Marks a clip meant for a <see cref="ClipPlayer"/> rather than an <see cref="Animator"/>.
     /// Informational only: both play any clip.</summary>

@@ -1,4 +1,3 @@
-using Backrow.Engine.Core;
 using Backrow.Engine.Services;
 
 namespace Backrow.Engine.Animation;

@@ -1,5 +1,3 @@
-using Backrow.Engine.Core;
-
 namespace Backrow.Engine.Animation;
 
 /// <summary>
@@ -43,6 +41,10 @@ internal sealed class ClipBinding
         return elapsed < 0f ? 0f : elapsed > length ? length : elapsed;
     }
 
+    /// <summary>The bound bones' values at <paramref name="elapsed"/>, as (pose slot, value) in curve
+    /// order, skipping curves whose path names no bone. A struct walk: sampling allocates nothing.</summary>
+    public BoneSamples SampleBones(float elapsed) => new(this, SampleTime(Clip, elapsed));
+
     /// <summary>Calls the bound setters with the clip's values at <paramref name="elapsed"/>.</summary>
     public void SetValues(float elapsed)
     {
@@ -79,5 +81,27 @@ internal sealed class ClipBinding
                 if (at > from && at <= to) queue.Add((events[i].Action, root));
             }
         }
+    }
+}
+
+/// <summary>The walk of <see cref="ClipBinding.SampleBones"/>, for <c>foreach</c>.</summary>
+internal struct BoneSamples(ClipBinding binding, float time)
+{
+    private int index = -1;
+
+    public (int Slot, float Value) Current { get; private set; }
+
+    public readonly BoneSamples GetEnumerator() => this;
+
+    public bool MoveNext()
+    {
+        int[] slots = binding.Slots;
+        while (++index < slots.Length)
+        {
+            if (slots[index] < 0) continue;
+            Current = (slots[index], binding.Curves[index].Evaluate(time));
+            return true;
+        }
+        return false;
     }
 }

@@ -1,7 +1,3 @@
-using System.Numerics;
-using Backrow.Engine.Core;
-using Backrow.Engine.Maths;
-
 namespace Backrow.Engine.Animation;
 
 /// <summary>
@@ -105,16 +101,11 @@ internal sealed class PoseRig
 
         if (to != null)
         {
-            AnimationCurve[] curves = to.Curves;
-            float t = ClipBinding.SampleTime(to.Clip, toTime);
-            int[] slots = to.Slots;
-            for (int i = 0; i < slots.Length; i++)
+            foreach (var (s, value) in to.SampleBones(toTime))
             {
-                int s = slots[i];
-                if (s < 0) continue;
                 float source = mark[s] == sourceOnly ? scratch[s] : pose[s];
                 mark[s] = handled;
-                Output(s, Mix(s, source, curves[i].Evaluate(t), fade), weight, record);
+                Output(s, Mix(s, source, value, fade), weight, record);
             }
         }
 
@@ -140,14 +131,7 @@ internal sealed class PoseRig
     private void BlendSingle(ClipBinding? binding, float time, float weight, PoseSnapshot? record)
     {
         if (binding == null) return;
-        AnimationCurve[] curves = binding.Curves;
-        float t = ClipBinding.SampleTime(binding.Clip, time);
-        int[] slots = binding.Slots;
-        for (int i = 0; i < slots.Length; i++)
-        {
-            int s = slots[i];
-            if (s >= 0) Output(s, curves[i].Evaluate(t), weight, record);
-        }
+        foreach (var (s, value) in binding.SampleBones(time)) Output(s, value, weight, record);
     }
 
     private void Output(int slot, float value, float weight, PoseSnapshot? record)
@@ -159,14 +143,9 @@ internal sealed class PoseRig
 
     private void SampleInto(ClipBinding binding, float time, float[] into, int markValue)
     {
-        AnimationCurve[] curves = binding.Curves;
-        float t = ClipBinding.SampleTime(binding.Clip, time);
-        int[] slots = binding.Slots;
-        for (int i = 0; i < slots.Length; i++)
+        foreach (var (s, value) in binding.SampleBones(time))
         {
-            int s = slots[i];
-            if (s < 0) continue;
-            into[s] = curves[i].Evaluate(t);
+            into[s] = value;
             mark[s] = markValue;
         }
     }

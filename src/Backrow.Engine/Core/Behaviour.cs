@@ -1,4 +1,3 @@
-using Backrow.Engine.Maths;
 using Backrow.Engine.Physics;
 using Backrow.Engine.Routines;
 using Backrow.Engine.Input;

@@ -1,4 +1,3 @@
-using Backrow.Engine.Routines;
 
 namespace Backrow.Engine.Core;
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Backrow.Engine.Animation;
 using Backrow.Engine.Physics;
 using Backrow.Engine.Rendering;
@@ -112,15 +111,7 @@ public sealed partial class Scene
         return list;
     }
 
-    public GameObject? FindWithTag(string tag)
-    {
-        foreach (GameObject root in roots)
-        {
-            GameObject? found = FindFirst(root, tag, byTag: true);
-            if (found != null) return found;
-        }
-        return null;
-    }
+    public GameObject? FindWithTag(string tag) => FindFirst(tag, byTag: true);
 
     public List<GameObject> FindGameObjectsWithTag(string tag)
     {
@@ -130,11 +121,13 @@ public sealed partial class Scene
     }
 
     /// <summary>The first active object with this name.</summary>
-    public GameObject? Find(string name)
+    public GameObject? Find(string name) => FindFirst(name, byTag: false);
+
+    private GameObject? FindFirst(string key, bool byTag)
     {
         foreach (GameObject root in roots)
         {
-            GameObject? found = FindFirst(root, name, byTag: false);
+            GameObject? found = FindFirst(root, key, byTag);
             if (found != null) return found;
         }
         return null;

@@ -5,17 +5,9 @@ namespace Backrow.Engine.Core;
 /// components and authored values, each time it is copied. Copies are made with
 /// <see cref="Scene.Instantiate(Template, Transform)"/> and its overloads.
 /// </summary>
-public sealed class Template
+public sealed class Template(string name, Func<GameObject> build)
 {
-    private readonly Func<GameObject> build;
-
-    public Template(string name, Func<GameObject> build)
-    {
-        Name = name;
-        this.build = build;
-    }
-
-    public string Name { get; }
+    public string Name { get; } = name;
 
     /// <summary>A new detached copy; outside any scene, so none of its hooks has run.</summary>
     public GameObject Build()

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Backrow.Engine.Maths;
-
 namespace Backrow.Engine.Core;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using System.Numerics;
-using Backrow.Engine.Core;
 using Backrow.Engine.Services;
 using Backrow.Engine.UI;
 

@@ -1,5 +1,3 @@
-using Backrow.Engine.Core;
-
 namespace Backrow.Engine.Hosting;
 
 /// <summary>The state of one level as the run report shows it. A value: the host reads one every frame.</summary>

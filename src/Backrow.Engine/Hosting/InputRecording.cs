@@ -1,4 +1,3 @@
-using System.Numerics;
 using Backrow.Engine.Input;
 
 namespace Backrow.Engine.Hosting;

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Backrow.Engine.Hosting;
 
 /// <summary>The primary pointer for one frame: button held, position in pixels from the lower-left.</summary>

@@ -49,7 +49,13 @@ public static class Rotations
             // Forward parallel to up: any perpendicular right axis will do.
             x = Vector3.Cross(MathF.Abs(z.Y) < 0.9f ? Vector3.UnitY : Vector3.UnitX, z).Normalized();
         }
-        Vector3 y = Vector3.Cross(z, x);
+        return FromAxes(x, Vector3.Cross(z, x), z);
+    }
+
+    /// <summary>The rotation that turns the unit x, y and z axes onto <paramref name="x"/>,
+    /// <paramref name="y"/> and <paramref name="z"/>, which must be orthonormal.</summary>
+    public static Quaternion FromAxes(Vector3 x, Vector3 y, Vector3 z)
+    {
         var m = new Matrix4x4(
             x.X, x.Y, x.Z, 0f,
             y.X, y.Y, y.Z, 0f,

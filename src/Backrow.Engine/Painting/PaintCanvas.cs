@@ -1,6 +1,3 @@
-using System.Numerics;
-using Backrow.Engine.Core;
-using Backrow.Engine.Maths;
 using Backrow.Engine.Physics;
 using Backrow.Engine.Rendering;
 

@@ -1,4 +1,3 @@
-using Backrow.Engine.Maths;
 using Backrow.Engine.Rendering;
 
 namespace Backrow.Engine.Painting;

@@ -1,5 +1,3 @@
-using System.Numerics;
-using Backrow.Engine.Maths;
 using Backrow.Engine.Rendering;
 
 namespace Backrow.Engine.Painting;

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Backrow.Engine.Physics;
 
 /// <summary>An axis-aligned box in world units.</summary>

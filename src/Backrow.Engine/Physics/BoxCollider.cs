@@ -1,7 +1,3 @@
-using System.Numerics;
-using Backrow.Engine.Physics.Internal;
-using Jitter2.Collision.Shapes;
-
 namespace Backrow.Engine.Physics;
 
 /// <summary>A box of <see cref="Size"/> (full edge lengths, local units) around <see cref="Center"/>.</summary>

@@ -1,7 +1,3 @@
-using System.Numerics;
-using Backrow.Engine.Physics.Internal;
-using Jitter2.Collision.Shapes;
-
 namespace Backrow.Engine.Physics;
 
 /// <summary>A capsule of <see cref="Height"/> (end to end, caps included) and <see cref="Radius"/>

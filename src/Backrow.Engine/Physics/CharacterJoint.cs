@@ -1,6 +1,3 @@
-using System.Numerics;
-using Backrow.Engine.Core;
-
 namespace Backrow.Engine.Physics;
 
 /// <summary>
@@ -11,7 +8,7 @@ namespace Backrow.Engine.Physics;
 /// do not collide with each other. The limits are held while at
 /// least one of the two bodies is dynamic (a fully kinematic rig simply follows its animation).
 /// </summary>
-public sealed class CharacterJoint : Component
+public sealed class CharacterJoint : PhysicsComponent
 {
     private Rigidbody? connectedBody;
     private Vector3 anchor;
@@ -39,15 +36,7 @@ public sealed class CharacterJoint : Component
 
     private void Changed() => Scene?.Physics.OnJointChanged(this);
 
-    internal override void OnAttached() => Scene?.Physics.AddJoint(this);
+    internal override void JoinWorld(PhysicsWorld physics) => physics.AddJoint(this);
 
-    internal override void OnDetached() => Scene?.Physics.RemoveJoint(this);
-
-    internal override void OnActivityChanged()
-    {
-        PhysicsWorld? physics = Scene?.Physics;
-        if (physics == null || State == ComponentState.Dormant) return;
-        if (IsActiveAndEnabled) physics.AddJoint(this);
-        else physics.RemoveJoint(this);
-    }
+    internal override void LeaveWorld(PhysicsWorld physics) => physics.RemoveJoint(this);
 }

@@ -1,8 +1,3 @@
-using System.Numerics;
-using Backrow.Engine.Core;
-using Backrow.Engine.Physics.Internal;
-using Jitter2.Collision.Shapes;
-
 namespace Backrow.Engine.Physics;
 
 /// <summary>
@@ -11,7 +6,7 @@ namespace Backrow.Engine.Physics;
 /// the object's lossy scale. A collider is in the simulation while it is enabled and its object active;
 /// disabling, deactivating or destroying it takes it out at once (no more contacts or ray hits).
 /// </summary>
-public abstract class Collider : Component
+public abstract class Collider : PhysicsComponent
 {
     private bool isTrigger;
     private static int nextId;
@@ -71,15 +66,7 @@ public abstract class Collider : Component
         return (Vector3.Transform(world - bodyPosition, inverse), Quaternion.Normalize(inverse * Transform.Rotation));
     }
 
-    internal override void OnAttached() => Scene?.Physics.AddCollider(this);
+    internal sealed override void JoinWorld(PhysicsWorld physics) => physics.AddCollider(this);
 
-    internal override void OnDetached() => Scene?.Physics.RemoveCollider(this);
-
-    internal override void OnActivityChanged()
-    {
-        PhysicsWorld? physics = Scene?.Physics;
-        if (physics == null || State == ComponentState.Dormant) return;
-        if (IsActiveAndEnabled) physics.AddCollider(this);
-        else physics.RemoveCollider(this);
-    }
+    internal sealed override void LeaveWorld(PhysicsWorld physics) => physics.RemoveCollider(this);
 }

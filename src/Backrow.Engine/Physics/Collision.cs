@@ -1,6 +1,3 @@
-using System.Numerics;
-using Backrow.Engine.Core;
-
 namespace Backrow.Engine.Physics;
 
 /// <summary>The first contact of two colliders, as one side sees it (given to

@@ -1,8 +1,4 @@
-using System.Numerics;
-using Backrow.Engine.Physics.Internal;
 using Backrow.Engine.Rendering;
-using Jitter2.Collision.Shapes;
-using Jitter2.LinearMath;
 
 namespace Backrow.Engine.Physics;
 

@@ -1,10 +1,6 @@
-using System.Numerics;
-using Backrow.Engine.Core;
-using Backrow.Engine.Physics.Internal;
+using System.Diagnostics.CodeAnalysis;
 using Jitter2.Collision;
-using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
-using Jitter2.LinearMath;
 using JBody = Jitter2.Dynamics.RigidBody;
 
 namespace Backrow.Engine.Physics;
@@ -73,10 +69,7 @@ public sealed partial class PhysicsWorld
     {
         ref ContactData data = ref arbiter.Handle.Data;
         if (!arbitersEnded.Add((data.Key.Key1, data.Key.Key2))) return;
-        JBody body1 = arbiter.Body1, body2 = arbiter.Body2;
-        Collider? a = FindCollider(body1, data.Key.Key1) ?? FindCollider(body2, data.Key.Key1);
-        Collider? b = FindCollider(body2, data.Key.Key2) ?? FindCollider(body1, data.Key.Key2);
-        if (a == null || b == null) return;
+        if (!TryCollidersOf(arbiter, out Collider? a, out Collider? b)) return;
         var key = PairKey(a, b);
         if (!touching.TryGetValue(key, out var entry)) return;
         touching[key] = entry.Count > 1 ? (entry.Count - 1, 0) : (0, StepCount);
@@ -87,10 +80,8 @@ public sealed partial class PhysicsWorld
     {
         ref ContactData data = ref arbiter.Handle.Data;
         if (!arbitersSeen.Add((data.Key.Key1, data.Key.Key2))) return;
+        if (!TryCollidersOf(arbiter, out Collider? a, out Collider? b)) return;
         JBody body1 = arbiter.Body1, body2 = arbiter.Body2;
-        Collider? a = FindCollider(body1, data.Key.Key1) ?? FindCollider(body2, data.Key.Key1);
-        Collider? b = FindCollider(body2, data.Key.Key2) ?? FindCollider(body1, data.Key.Key2);
-        if (a == null || b == null) return;
         if (a.Host?.Jitter != body1) (a, b) = (b, a);
         var key = PairKey(a, b);
         bool known = touching.TryGetValue(key, out var entry);
@@ -111,6 +102,16 @@ public sealed partial class PhysicsWorld
         // Jitter's normal points from body 1 toward body 2; ours points toward the side that is told.
         Vector3 normal = -contact.Normal.ToNumerics();
         pendingContacts.Add(new PendingContact(a, b, point, normal, body1.Velocity.ToNumerics(), body2.Velocity.ToNumerics()));
+    }
+
+    /// <summary>The colliders of an arbiter's first and second shape; false when either is gone.</summary>
+    private static bool TryCollidersOf(Arbiter arbiter, [NotNullWhen(true)] out Collider? a, [NotNullWhen(true)] out Collider? b)
+    {
+        ref ContactData data = ref arbiter.Handle.Data;
+        JBody body1 = arbiter.Body1, body2 = arbiter.Body2;
+        a = FindCollider(body1, data.Key.Key1) ?? FindCollider(body2, data.Key.Key1);
+        b = FindCollider(body2, data.Key.Key2) ?? FindCollider(body1, data.Key.Key2);
+        return a != null && b != null;
     }
 
     private static Collider? FindCollider(JBody body, ulong shapeId)

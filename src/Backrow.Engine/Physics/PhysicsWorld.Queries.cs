@@ -1,9 +1,4 @@
-using System.Numerics;
-using Backrow.Engine.Maths;
-using Backrow.Engine.Physics.Internal;
 using Jitter2.Collision;
-using Jitter2.Collision.Shapes;
-using Jitter2.LinearMath;
 
 namespace Backrow.Engine.Physics;
 

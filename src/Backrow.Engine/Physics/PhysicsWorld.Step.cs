@@ -1,5 +1,3 @@
-using Backrow.Engine.Core;
-using Backrow.Engine.Physics.Internal;
 
 namespace Backrow.Engine.Physics;
 

@@ -1,8 +1,4 @@
-using Backrow.Engine.Core;
-using Backrow.Engine.Physics.Internal;
 using Jitter2.Collision;
-using Jitter2.Collision.Shapes;
-using Jitter2.LinearMath;
 
 namespace Backrow.Engine.Physics;
 

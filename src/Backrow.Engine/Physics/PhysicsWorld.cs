@@ -1,8 +1,4 @@
-using System.Numerics;
-using Backrow.Engine.Core;
-using Backrow.Engine.Physics.Internal;
 using Jitter2;
-using Jitter2.Dynamics;
 using JBody = Jitter2.Dynamics.RigidBody;
 
 namespace Backrow.Engine.Physics;

@@ -1,5 +1,3 @@
-using Backrow.Engine.Core;
-
 namespace Backrow.Engine.Physics;
 
 /// <summary>The physics parts of a character rig, found by <see cref="Ragdoll.Collect"/>.</summary>

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Backrow.Engine.Core;
-
 namespace Backrow.Engine.Physics;
 
 /// <summary>A ray-cast hit.</summary>

@@ -1,7 +1,3 @@
-using System.Numerics;
-using Backrow.Engine.Core;
-using Backrow.Engine.Physics.Internal;
-
 namespace Backrow.Engine.Physics;
 
 /// <summary>
@@ -12,7 +8,7 @@ namespace Backrow.Engine.Physics;
 /// <see cref="Core.FrameClock.FixedDeltaTime"/> seconds. A body moving more than its own size in a step
 /// sweeps its motion, so fast small bodies do not pass through bodies at least as thick as they are.
 /// </summary>
-public sealed class Rigidbody : Component
+public sealed class Rigidbody : PhysicsComponent
 {
     private float mass = 1f;
     private float drag;
@@ -127,13 +123,7 @@ public sealed class Rigidbody : Component
     /// the next physics step. Wakes the body; a kinematic body ignores it.</summary>
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
     {
-        switch (mode)
-        {
-            case ForceMode.Force: PendingImpulse += force * FrameClock.FixedDeltaTime; break;
-            case ForceMode.Impulse: PendingImpulse += force; break;
-            case ForceMode.VelocityChange: PendingVelocityChange += force; break;
-            case ForceMode.Acceleration: PendingVelocityChange += force * FrameClock.FixedDeltaTime; break;
-        }
+        Accumulate(force, mode, ref PendingImpulse, ref PendingVelocityChange);
         Body?.RequestWake();
     }
 
@@ -141,14 +131,21 @@ public sealed class Rigidbody : Component
     /// through the inertia of the body, carried out by the next physics step.</summary>
     public void AddTorque(Vector3 torque, ForceMode mode = ForceMode.Force)
     {
+        Accumulate(torque, mode, ref PendingAngularImpulse, ref PendingAngularVelocityChange);
+        Body?.RequestWake();
+    }
+
+    /// <summary>Files an amount under the pending impulse or velocity change its mode calls for;
+    /// the per-step modes act for one fixed step.</summary>
+    private static void Accumulate(Vector3 amount, ForceMode mode, ref Vector3 impulse, ref Vector3 velocityChange)
+    {
         switch (mode)
         {
-            case ForceMode.Force: PendingAngularImpulse += torque * FrameClock.FixedDeltaTime; break;
-            case ForceMode.Impulse: PendingAngularImpulse += torque; break;
-            case ForceMode.VelocityChange: PendingAngularVelocityChange += torque; break;
-            case ForceMode.Acceleration: PendingAngularVelocityChange += torque * FrameClock.FixedDeltaTime; break;
+            case ForceMode.Force: impulse += amount * FrameClock.FixedDeltaTime; break;
+            case ForceMode.Impulse: impulse += amount; break;
+            case ForceMode.VelocityChange: velocityChange += amount; break;
+            case ForceMode.Acceleration: velocityChange += amount * FrameClock.FixedDeltaTime; break;
         }
-        Body?.RequestWake();
     }
 
     /// <summary>Moves the body to a world position during the next physics step: a kinematic body
@@ -192,16 +189,10 @@ public sealed class Rigidbody : Component
     internal Vector3 StoredVelocity => velocity;
     internal Vector3 StoredAngularVelocity => angularVelocity;
 
-    internal override void OnAttached() => Scene?.Physics.AddRigidbody(this);
+    internal override void JoinWorld(PhysicsWorld physics) => physics.AddRigidbody(this);
 
-    internal override void OnDetached() => Scene?.Physics.RemoveRigidbody(this);
+    internal override void LeaveWorld(PhysicsWorld physics) => physics.RemoveRigidbody(this);
 
-    internal override void OnActivityChanged()
-    {
-        PhysicsWorld? physics = Scene?.Physics;
-        if (physics == null || State == ComponentState.Dormant) return;
-        // A rigid body has no enabled switch of its own: only its object's activity counts.
-        if (GameObject.ActiveInHierarchy && !IsDestroyed) physics.AddRigidbody(this);
-        else physics.RemoveRigidbody(this);
-    }
+    // A rigid body has no enabled switch of its own: only its object's activity counts.
+    private protected override bool Live => GameObject.ActiveInHierarchy && !IsDestroyed;
 }

@@ -1,7 +1,3 @@
-using System.Numerics;
-using Backrow.Engine.Physics.Internal;
-using Jitter2.Collision.Shapes;
-
 namespace Backrow.Engine.Physics;
 
 /// <summary>A sphere of <see cref="Radius"/> around <see cref="Center"/>; the radius scales with the

@@ -1,7 +1,3 @@
-using System.Numerics;
-using Backrow.Engine.Core;
-using Backrow.Engine.Maths;
-
 namespace Backrow.Engine.Rendering;
 
 /// <summary>

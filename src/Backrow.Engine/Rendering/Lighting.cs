@@ -1,7 +1,3 @@
-using System.Numerics;
-using Backrow.Engine.Core;
-using Backrow.Engine.Maths;
-
 namespace Backrow.Engine.Rendering;
 
 /// <summary>Scene-wide lighting: ambient light plus one directional light.</summary>

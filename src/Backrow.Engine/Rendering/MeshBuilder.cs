@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Backrow.Engine.Rendering;
 
 /// <summary>Accumulates vertices and triangles for a generated mesh.</summary>

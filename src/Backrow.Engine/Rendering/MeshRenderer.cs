@@ -1,5 +1,3 @@
-using Backrow.Engine.Core;
-
 namespace Backrow.Engine.Rendering;
 
 /// <summary>Draws a mesh with a material at its object's transform, while enabled and active.</summary>

@@ -5,23 +5,16 @@ namespace Backrow.Engine.Rendering;
 /// <summary>
 /// Shared unit meshes: a cube of side 1, a sphere of diameter 1, a cylinder and a capsule of height
 /// 2 and diameter 1 along y (as the engine's colliders measure them), a quad of side 1 facing −z,
-/// a plane of side 10 facing up. Built once and shared.
+/// a plane of side 10 facing up. Built together on first use and shared.
 /// </summary>
 public static class Primitives
 {
-    private static readonly Lazy<Mesh> cube = new(() => BuildBox(Vector3.One, "Cube"));
-    private static readonly Lazy<Mesh> sphere = new(() => BuildSphere(0.5f, 16, 12, "Sphere"));
-    private static readonly Lazy<Mesh> cylinder = new(() => BuildCylinder(0.5f, 2f, 18, "Cylinder"));
-    private static readonly Lazy<Mesh> capsule = new(() => BuildCapsule(0.5f, 2f, 16, 6, "Capsule"));
-    private static readonly Lazy<Mesh> quad = new(() => BuildQuad(1f, 1f, "Quad"));
-    private static readonly Lazy<Mesh> plane = new(() => BuildPlane(10f, "Plane"));
-
-    public static Mesh Cube => cube.Value;
-    public static Mesh Sphere => sphere.Value;
-    public static Mesh Cylinder => cylinder.Value;
-    public static Mesh Capsule => capsule.Value;
-    public static Mesh Quad => quad.Value;
-    public static Mesh Plane => plane.Value;
+    public static Mesh Cube { get; } = BuildBox(Vector3.One, "Cube");
+    public static Mesh Sphere { get; } = BuildSphere(0.5f, 16, 12, "Sphere");
+    public static Mesh Cylinder { get; } = BuildCylinder(0.5f, 2f, 18, "Cylinder");
+    public static Mesh Capsule { get; } = BuildCapsule(0.5f, 2f, 16, 6, "Capsule");
+    public static Mesh Quad { get; } = BuildQuad(1f, 1f, "Quad");
+    public static Mesh Plane { get; } = BuildPlane(10f, "Plane");
 
     public static Mesh BuildBox(Vector3 size, string name = "Box")
     {
@@ -76,14 +69,7 @@ public static class Primitives
                 b.Vertex(n * radius, n, new Vector2((float)s / segments, 1f - (float)r / rings));
             }
         }
-        int stride = segments + 1;
-        for (int r = 0; r < rings; r++)
-            for (int s = 0; s < segments; s++)
-            {
-                int a = r * stride + s, c = a + stride;
-                b.Triangle(a, c, a + 1);
-                b.Triangle(a + 1, c, c + 1);
-            }
+        Grid(b, rings, segments);
         return b.Build(name);
     }
 
@@ -98,18 +84,15 @@ public static class Primitives
             b.Vertex(n * radius + new Vector3(0, -h, 0), n, new Vector2((float)s / segments, 0));
             b.Vertex(n * radius + new Vector3(0, h, 0), n, new Vector2((float)s / segments, 1));
         }
-        for (int s = 0; s < segments; s++)
-        {
-            int a = s * 2;
-            b.Triangle(a, a + 2, a + 1);
-            b.Triangle(a + 1, a + 2, a + 3);
-        }
-        Cap(b, radius, h, segments, up: true);
-        Cap(b, radius, -h, segments, up: false);
+        Strip(b, 0, segments, flipped: false);
+        Disc(b, radius, h, segments, up: true);
+        Disc(b, radius, -h, segments, up: false);
         return b.Build(name);
     }
 
-    private static void Cap(MeshBuilder b, float radius, float y, int segments, bool up)
+    /// <summary>A flat disc about the y axis at height <paramref name="y"/>, facing up or down, fanned
+    /// from a centre vertex.</summary>
+    public static void Disc(MeshBuilder b, float radius, float y, int segments, bool up)
     {
         Vector3 n = up ? Vector3.UnitY : -Vector3.UnitY;
         int centre = b.Vertex(new Vector3(0, y, 0), n, new Vector2(0.5f, 0.5f));
@@ -132,7 +115,6 @@ public static class Primitives
         var b = new MeshBuilder();
         float half = MathF.Max(0f, height * 0.5f - radius);
         int rings = capRings * 2 + 1;
-        int stride = segments + 1;
         for (int r = 0; r <= rings; r++)
         {
             // Upper hemisphere rings 0..capRings, lower capRings+1..rings.
@@ -146,6 +128,15 @@ public static class Primitives
                 b.Vertex(n * radius + new Vector3(0, yOffset, 0), n, new Vector2((float)s / segments, 1f - (float)r / rings));
             }
         }
+        Grid(b, rings, segments);
+        return b.Build(name);
+    }
+
+    /// <summary>Triangles over a grid of (<paramref name="rings"/> + 1) rows of (<paramref name="segments"/>
+    /// + 1) vertices, the first at index 0, each cell facing out of a body whose rows run top to bottom.</summary>
+    private static void Grid(MeshBuilder b, int rings, int segments)
+    {
+        int stride = segments + 1;
         for (int r = 0; r < rings; r++)
             for (int s = 0; s < segments; s++)
             {
@@ -153,6 +144,26 @@ public static class Primitives
                 b.Triangle(a, c, a + 1);
                 b.Triangle(a + 1, c, c + 1);
             }
-        return b.Build(name);
+    }
+
+    /// <summary>Triangles over a strip of (<paramref name="segments"/> + 1) vertex pairs from
+    /// <paramref name="start"/>, the pair's first vertex on the lower or inner edge; unflipped they
+    /// face out of a strip that winds about +y, flipped they face in.</summary>
+    public static void Strip(MeshBuilder b, int start, int segments, bool flipped)
+    {
+        for (int s = 0; s < segments; s++)
+        {
+            int a = start + s * 2;
+            if (flipped)
+            {
+                b.Triangle(a, a + 1, a + 2);
+                b.Triangle(a + 1, a + 3, a + 2);
+            }
+            else
+            {
+                b.Triangle(a, a + 2, a + 1);
+                b.Triangle(a + 1, a + 2, a + 3);
+            }
+        }
     }
 }

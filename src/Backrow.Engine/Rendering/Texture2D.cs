@@ -1,5 +1,3 @@
-using Backrow.Engine.Maths;
-
 namespace Backrow.Engine.Rendering;
 
 /// <summary>

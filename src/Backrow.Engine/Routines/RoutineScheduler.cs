@@ -1,5 +1,3 @@
-using Backrow.Engine.Core;
-
 namespace Backrow.Engine.Routines;
 
 /// <summary>

@@ -1,6 +1,5 @@
 using Backrow.Engine.Audio;
 using Backrow.Engine.Input;
-using Backrow.Engine.Maths;
 
 namespace Backrow.Engine.Services;
 
@@ -8,32 +7,22 @@ namespace Backrow.Engine.Services;
 /// What outlives a scene: the random source, the input, the settings store and the other device
 /// services. One instance per game run; every scene of the run reads it.
 /// </summary>
-public sealed class EngineServices
+public sealed class EngineServices(
+    ISettingsStore settings,
+    IHaptics haptics,
+    IDebugLog log,
+    IDeviceClock deviceClock,
+    RandomSource random,
+    IAudio? audio = null)
 {
-    public EngineServices(
-        ISettingsStore settings,
-        IHaptics haptics,
-        IDebugLog log,
-        IDeviceClock deviceClock,
-        RandomSource random,
-        IAudio? audio = null)
-    {
-        Audio = audio ?? new RecordingAudio();
-        Settings = settings;
-        Haptics = haptics;
-        Log = log;
-        DeviceClock = deviceClock;
-        Random = random;
-    }
-
-    public ISettingsStore Settings { get; }
-    public IHaptics Haptics { get; }
+    public ISettingsStore Settings { get; } = settings;
+    public IHaptics Haptics { get; } = haptics;
 
     /// <summary>Sound and music; a recording of what was heard unless the host gives a device.</summary>
-    public IAudio Audio { get; }
-    public IDebugLog Log { get; }
-    public IDeviceClock DeviceClock { get; }
-    public RandomSource Random { get; }
+    public IAudio Audio { get; } = audio ?? new RecordingAudio();
+    public IDebugLog Log { get; } = log;
+    public IDeviceClock DeviceClock { get; } = deviceClock;
+    public RandomSource Random { get; } = random;
     public InputState Input { get; } = new();
 
     /// <summary>The frame rate the game asks the host for; −1 leaves it to the platform.</summary>

@@ -1,6 +1,3 @@
-using Backrow.Engine.Core;
-using Backrow.Engine.Maths;
-
 namespace Backrow.Engine.UI;
 
 /// <summary>

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Backrow.Engine.Core;
-
 namespace Backrow.Engine.UI;
 
 /// <summary>

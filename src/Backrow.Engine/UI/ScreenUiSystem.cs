@@ -1,5 +1,3 @@
-using System.Numerics;
-using Backrow.Engine.Core;
 using Backrow.Engine.Input;
 
 namespace Backrow.Engine.UI;

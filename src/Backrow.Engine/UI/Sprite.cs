@@ -1,4 +1,3 @@
-using System.Numerics;
 using Backrow.Engine.Rendering;
 
 namespace Backrow.Engine.UI;

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Backrow.Engine.UI;
 
 /// <summary>An axis-aligned rectangle: lower-left corner and size. Screen rectangles are in pixels

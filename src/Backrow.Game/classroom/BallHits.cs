@@ -17,6 +17,14 @@ public static class BallHits
         return true;
     }
 
+    /// <summary>The opening of every hit: the flash, the damage, and the knock-out when it leaves the
+    /// target down.</summary>
+    public static void Land(Component target, ref float health, int damage, Transform? healthBarFill)
+    {
+        Feedback.HitFlash.On(target);
+        if (TakeDamage(ref health, damage)) KnockOut(target, healthBarFill);
+    }
+
     /// <summary>A target going down: a seated one stops fidgeting at once (before the win check
     /// ends it), its bar hides and the heavy haptic plays.</summary>
     public static void KnockOut(Component target, Transform? healthBarFill)
@@ -24,6 +32,7 @@ public static class BallHits
         if (target.GetComponent<Student>() is { } student) student.GameObject.DestroyComponent(student);
         healthBarFill?.GameObject.SetActive(false);
         target.Scene!.Services.Haptics.Play(HapticKind.HeavyImpact);
+        Feedback.ViewShake.Heavy(target);
     }
 
     /// <summary>What every hit feels like: the light haptic and the target's grunt.</summary>

@@ -66,10 +66,8 @@ public static partial class LevelScene
 
     private static GameObject BuildWinPanel(GameObject canvas, GameManagerUI gui)
     {
-        GameObject win = Panel(canvas, "WinUI", Color.Black.WithAlpha(0.45f));
-        GameObject card = Card(win, "LEVEL CLEARED!", UiGreen, new(880f, 760f));
-        TextLabel praise = AddText(card, "Praise", "Class dismissed!\nTop of the class today.", 52f, UiInk, Centre, new(0f, 110f), new(780f, 200f));
-        praise.LineSpacing = 1.15f;
+        (GameObject win, GameObject card) = OutcomeCard(canvas, "WinUI", 0.45f, "LEVEL CLEARED!", UiGreen, new(880f, 760f),
+            "Praise", "Class dismissed!\nTop of the class today.", 110f);
         for (int i = -1; i <= 1; i++)
             AddImage(card, "Star", Centre, new(i * 190f, i == 0 ? -40f : -70f), i == 0 ? new(200f, 200f) : new(160f, 160f), InterfaceSprites.Star)
                 .RaycastTarget = false;
@@ -79,12 +77,21 @@ public static partial class LevelScene
 
     private static GameObject BuildLostPanel(GameObject canvas, GameManagerUI gui)
     {
-        GameObject lost = Panel(canvas, "LostUI", Color.Black.WithAlpha(0.5f));
-        GameObject card = Card(lost, "LEVEL FAILED", UiRed, new(880f, 700f));
-        TextLabel line = AddText(card, "Scold", "Straight to detention...\nGive it another go!", 52f, UiInk, Centre, new(0f, 90f), new(780f, 200f));
-        line.LineSpacing = 1.15f;
+        (GameObject lost, GameObject card) = OutcomeCard(canvas, "LostUI", 0.5f, "LEVEL FAILED", UiRed, new(880f, 700f),
+            "Scold", "Straight to detention...\nGive it another go!", 90f);
         AddButton(card, "RestartButton", "TRY AGAIN", Centre, new(0f, -200f), new(600f, 170f), UiYellow * new Color(0.95f, 0.8f, 0.5f), gui.Restart, 80f);
         return lost;
+    }
+
+    /// <summary>An end-of-level card over the dimmed screen: its ribbon and a two-line message
+    /// <paramref name="lineY"/> above the card's centre.</summary>
+    private static (GameObject Panel, GameObject Card) OutcomeCard(GameObject canvas, string name, float dim, string title,
+        Color ribbon, Vector2 size, string lineName, string line, float lineY)
+    {
+        GameObject panel = Panel(canvas, name, Color.Black.WithAlpha(dim));
+        GameObject card = Card(panel, title, ribbon, size);
+        AddText(card, lineName, line, 52f, UiInk, Centre, new(0f, lineY), new(780f, 200f)).LineSpacing = 1.15f;
+        return (panel, card);
     }
 
     private static Image IconOf(Button button) => button.GameObject.Transform.Find("Icon")!.GameObject.GetComponent<Image>()!;
@@ -93,21 +100,24 @@ public static partial class LevelScene
     {
         GameObject settings = Panel(canvas, "SettingsUI", Color.Black.WithAlpha(0.55f));
         CloseOnTapOutside(settings, gui.Settings);
-        GameObject card = Card(settings, "SETTINGS", UiBlue, new(840f, 1040f));
-        AddText(card, "SoundLabel", "SOUND", 64f, UiInk, Centre, new(-150f, 260f), new(440f, 100f)).Bold = true;
-        gui.buttonSound = IconOf(AddIconButton(card, "SoundButton", SoundSprites.SoundOn, Centre, new(230f, 260f), 180f, gui.Sound));
+        GameObject card = Card(settings, "SETTINGS", UiBlue, new(840f, 1200f));
+        AddText(card, "SoundLabel", "SOUND", 64f, UiInk, Centre, new(-150f, 330f), new(440f, 100f)).Bold = true;
+        gui.buttonSound = IconOf(AddIconButton(card, "SoundButton", SoundSprites.SoundOn, Centre, new(230f, 330f), 180f, gui.Sound));
         gui.soundOnOff = [SoundSprites.SoundOff, SoundSprites.SoundOn];
-        AddText(card, "MusicLabel", "MUSIC", 64f, UiInk, Centre, new(-150f, 60f), new(440f, 100f)).Bold = true;
-        gui.buttonMusic = IconOf(AddIconButton(card, "MusicButton", SoundSprites.MusicOn, Centre, new(230f, 60f), 180f, gui.Music));
+        AddText(card, "MusicLabel", "MUSIC", 64f, UiInk, Centre, new(-150f, 140f), new(440f, 100f)).Bold = true;
+        gui.buttonMusic = IconOf(AddIconButton(card, "MusicButton", SoundSprites.MusicOn, Centre, new(230f, 140f), 180f, gui.Music));
         gui.musicOnOff = [SoundSprites.MusicOff, SoundSprites.MusicOn];
-        AddText(card, "HapticsLabel", "VIBRATION", 64f, UiInk, Centre, new(-150f, -140f), new(440f, 100f)).Bold = true;
-        Button haptics = AddIconButton(card, "HapticsButton", InterfaceSprites.HapticsOn, Centre, new(230f, -140f), 180f, gui.Haptics);
+        AddText(card, "HapticsLabel", "VIBRATION", 64f, UiInk, Centre, new(-150f, -50f), new(440f, 100f)).Bold = true;
+        Button haptics = AddIconButton(card, "HapticsButton", InterfaceSprites.HapticsOn, Centre, new(230f, -50f), 180f, gui.Haptics);
         gui.buttonHaptics = haptics.GameObject.Transform.Find("Icon")!.GameObject.GetComponent<Image>();
         gui.hapticOnOff = [InterfaceSprites.HapticsOff, InterfaceSprites.HapticsOn];
-        AddText(card, "ColourHelpLabel", "COLOUR HELP", 56f, UiInk, Centre, new(-150f, -292f), new(440f, 100f)).Bold = true;
-        gui.buttonColourHelp = IconOf(AddIconButton(card, "ColourHelpButton", ColourHelpSprites.On, Centre, new(230f, -292f), 140f, gui.ColourHelpSwitch));
+        AddText(card, "ColourHelpLabel", "COLOUR HELP", 56f, UiInk, Centre, new(-150f, -210f), new(440f, 100f)).Bold = true;
+        gui.buttonColourHelp = IconOf(AddIconButton(card, "ColourHelpButton", ColourHelpSprites.On, Centre, new(230f, -210f), 140f, gui.ColourHelpSwitch));
         gui.colourHelpOnOff = [ColourHelpSprites.Off, ColourHelpSprites.On];
-        AddButton(card, "CloseSettingsButton", "CLOSE", Centre, new(0f, -445f), new(460f, 130f), UiGreen, gui.Settings, 72f);
+        AddText(card, "MotionLabel", "REDUCE MOTION", 50f, UiInk, Centre, new(-150f, -360f), new(440f, 100f)).Bold = true;
+        gui.buttonMotion = IconOf(AddIconButton(card, "MotionButton", MotionSprites.Off, Centre, new(230f, -360f), 140f, gui.ReduceMotionSwitch));
+        gui.motionOnOff = [MotionSprites.Off, MotionSprites.On];
+        AddButton(card, "CloseSettingsButton", "CLOSE", Centre, new(0f, -510f), new(460f, 130f), UiGreen, gui.Settings, 72f);
         return settings;
     }
 }

@@ -1,5 +1,3 @@
-using Backrow.Game.Flow;
-
 namespace Backrow.Game.Feedback;
 
 /// <summary>
@@ -25,7 +23,7 @@ public sealed class HitFlash : Behaviour
     /// <summary>Flashes a character (the one line its hit calls).</summary>
     public static void On(Component hit)
     {
-        if (hit.GameObject.Scene is not { } scene || FeelSettings.ReduceMotion(scene.Services.Settings)) return;
+        if (!Motion.Allowed(hit)) return;
         HitFlash flash = hit.GetComponent<HitFlash>() ?? hit.GameObject.AddComponent<HitFlash>();
         flash.Flash();
     }

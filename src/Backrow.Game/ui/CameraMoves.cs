@@ -39,11 +39,8 @@ public sealed class CameraMoves : Behaviour
         float t = lerpCurve.Evaluate(prog);
         Transform.Position = Vectors.Lerp(startPos, endPos, t);
         Transform.Rotation = Rotations.Lerp(startRot, endRot, t);
-        prog += speed * Time.DeltaTime;
-        if (prog < 1f) return;
+        if (!Glide.Step(ref prog, ref lerp, speed * Time.DeltaTime)) return;
         Transform.Position = endPos;
         Transform.Rotation = endRot;
-        prog = 0f;
-        lerp = false;
     }
 }

@@ -35,12 +35,9 @@ public sealed class CoinFx : Behaviour
         if (!lerp) return;
         RT.ScreenPosition = Vectors.Lerp(StartPos, EndPos, progression);
         RT.SizeDelta = Vectors.Lerp(StartSize, EndSize, progression);
-        progression += speed * Time.DeltaTime;
-        if (progression < 1f) return;
+        if (!Glide.Step(ref progression, ref lerp, speed * Time.DeltaTime)) return;
         RT.ScreenPosition = EndPos;
         RT.SizeDelta = EndSize;
-        lerp = false;
-        progression = 0f;
         GetComponent<Animator>()?.Play("ScaleHide");
         Services.Haptics.Play(HapticKind.Selection);
         GameSounds.Coin(this);

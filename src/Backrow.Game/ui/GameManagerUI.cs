@@ -67,6 +67,7 @@ public sealed partial class GameManagerUI : Behaviour
         ShowHaptics(SavedProgress.Haptics(Store));
         ShowSound();
         ShowColourHelp(ColourHelp.On(Store));
+        StartMotion();
         coinsTxt.Text = SavedProgress.Coins(Store).ToString(System.Globalization.CultureInfo.InvariantCulture);
 
         ProgressionFill?.Parent?.GameObject.SetActive(GM != null && GM.Erasing);

@@ -32,11 +32,6 @@ public static class MomentTiming
     /// <summary>The panel's scale at a share 0..1 of its entry: from the start scale up past 1, back to 1.</summary>
     public static float EnterScale(float share)
     {
-        float t = Math.Clamp(share, 0f, 1f);
-        // An ease-out with overshoot ("back"): 1 + c3 (t-1)^3 + c1 (t-1)^2.
-        const float c1 = 1.70158f, c3 = c1 + 1f;
-        float u = t - 1f;
-        float eased = 1f + c3 * u * u * u + c1 * u * u;
-        return PanelStartScale + (1f - PanelStartScale) * eased;
+        return PanelStartScale + (1f - PanelStartScale) * Feedback.Easing.BackOut(share);
     }
 }

@@ -10,14 +10,14 @@ public class OptionParserTests
     {
         HostOptions o = OptionParser.Parse([
             "--level", "7", "--settings", "s.json", "--seed", "-3", "--frames", "30", "--dt", "0.0166",
-            "--bench", "--autoplay", "--levels", "2", "--report", "r.json", "--fullscreen", "--screenshot", "a.png", "--demo",
+            "--bench", "--autoplay", "--levels", "2", "--report", "r.json", "--fullscreen", "--screenshot", "a.png",
         ]);
         Assert.Equal(7, o.Level);
         Assert.Equal("s.json", o.SettingsPath);
         Assert.Equal(-3, o.Seed);
         Assert.Equal(30, o.Frames);
         Assert.Equal(0.0166f, o.FrameSeconds);
-        Assert.True(o.Bench && o.Autoplay && o.Fullscreen && o.Demo);
+        Assert.True(o.Bench && o.Autoplay && o.Fullscreen);
         Assert.Equal(2, o.Levels);
         Assert.Equal("r.json", o.ReportPath);
         Assert.Equal("a.png", o.ScreenshotPath);
@@ -32,6 +32,7 @@ public class OptionParserTests
 
     [Theory]
     [InlineData("unknown option '--nope'", "--nope")]
+    [InlineData("unknown option '--demo'", "--demo")]
     [InlineData("--level needs a value", "--level")]
     [InlineData("--level needs a value", "--level", "--bench")]
     [InlineData("--level must be 1 or more, not 0", "--level", "0")]
@@ -65,5 +66,19 @@ public class OptionParserTests
 
         Assert.Equal(2, code);
         Assert.Equal("backrow: --frames expects a whole number, not 'many' (--help lists the options)", error.ToString().TrimEnd());
+    }
+
+    [Theory]
+    [InlineData("/home/ann/games/backrow", "backrow")]
+    [InlineData("/home/ann/games/backrow.exe", "backrow.exe")]
+    [InlineData("/work/src/Backrow.Desktop/bin/Debug/net10.0/Backrow.Desktop", "Backrow.Desktop")]
+    [InlineData("/usr/share/dotnet/dotnet", "backrow")]
+    [InlineData("/usr/share/dotnet/dotnet.exe", "backrow")]
+    [InlineData("", "backrow")]
+    [InlineData(null, "backrow")]
+    public void ProgramName_IsTheRunningExecutable_OrBackrowThroughTheDotnetHost(string? processPath, string expected)
+    {
+        Assert.Equal(expected, OptionParser.ProgramName(processPath));
+        Assert.StartsWith($"Usage: {expected} [options]\n", OptionParser.Usage(expected).ReplaceLineEndings("\n"));
     }
 }

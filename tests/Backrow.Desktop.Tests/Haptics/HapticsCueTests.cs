@@ -40,7 +40,7 @@ public class ToneBankTests
     public void Samples_StartAndEndSilent_AndStayQuiet(HapticKind kind)
     {
         short[] s = ToneBank.Samples(kind);
-        Assert.Equal((int)(ToneBank.Voice(kind).Seconds * ToneBank.SampleRate), s.Length);
+        Assert.Equal((int)(HapticFeel.Of(kind).Tone.Seconds * ToneBank.SampleRate), s.Length);
         Assert.True(Math.Abs((int)s[0]) < 200 && Math.Abs((int)s[^1]) < 200);
         Assert.True(s.Max(v => Math.Abs((int)v)) < short.MaxValue * 0.3);
     }

@@ -161,6 +161,11 @@ public class PadPlayTests
         Assert.Equal("CloseSettingsButton", hands.Play.ShownFocus(hands.Host.Scene)?.Name);
 
         hands.Press(GamepadButton.LeftFaceUp);
+        Assert.Equal("ColourHelpButton", hands.Play.ShownFocus(hands.Host.Scene)?.Name);
+        hands.Press(GamepadButton.LeftFaceDown);
+        Assert.Equal("MotionButton", hands.Play.ShownFocus(hands.Host.Scene)?.Name);
+        hands.Press(GamepadButton.LeftFaceUp);
+        hands.Press(GamepadButton.LeftFaceUp);
         Assert.Equal("HapticsButton", hands.Play.ShownFocus(hands.Host.Scene)?.Name);
         hands.Press(GamepadButton.LeftFaceUp);
         Assert.Equal("MusicButton", hands.Play.ShownFocus(hands.Host.Scene)?.Name);

@@ -14,6 +14,16 @@ public class CommandLineProcessTests
         Assert.Contains("--screenshot PATH", DesktopProcess.Run("--help").Output);
     }
 
+    [Fact]
+    public void Help_NamesTheProgramAsAPlayerStartsIt()
+    {
+        // Started through the dotnet host here, as the release's one file is named backrow.
+        var run = DesktopProcess.Run("--help");
+        Assert.Equal(0, run.ExitCode);
+        Assert.StartsWith("Usage: backrow [options]", run.Output);
+        Assert.DoesNotContain("--demo", run.Output);
+    }
+
     [LinuxTheory]
     [InlineData(null, "no display to open a window on")]
     [InlineData(":97", "cannot open the display :97")]

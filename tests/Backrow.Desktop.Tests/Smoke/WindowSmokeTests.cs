@@ -7,13 +7,19 @@ public class WindowSmokeTests
 {
     private static string TempPng() => Path.Combine(Path.GetTempPath(), $"backrow-{Guid.NewGuid():N}.png");
 
-    /// <summary>A window run with its own settings file, so no test touches the player's.</summary>
-    private static DesktopProcess.Result RunWindow(params string[] args)
+    /// <summary>A window run of the game with its own settings file, so no test touches the player's.</summary>
+    private static DesktopProcess.Result RunWindow(params string[] args) => RunWindowOf(DesktopProcess.Game, args);
+
+    /// <summary>The same host running the engine's demo scene, whose known shapes and colours show
+    /// what the renderer itself does.</summary>
+    private static DesktopProcess.Result RunDemo(params string[] args) => RunWindowOf(DesktopProcess.Demo, args);
+
+    private static DesktopProcess.Result RunWindowOf(string program, string[] args)
     {
         string settings = Path.Combine(Path.GetTempPath(), $"backrow-settings-{Guid.NewGuid():N}.json");
         try
         {
-            return DesktopProcess.RunWindow([.. args, "--settings", settings], () => DesktopProcess.DeleteSettings(settings));
+            return DesktopProcess.RunWindow([.. args, "--settings", settings], () => DesktopProcess.DeleteSettings(settings), program);
         }
         finally { DesktopProcess.DeleteSettings(settings); }
     }
@@ -67,7 +73,7 @@ public class WindowSmokeTests
         string png = TempPng();
         try
         {
-            var run = RunWindow("--demo", "--screenshot", png, "--frames", "3", "--dt", "0.0166");
+            var run = RunDemo("--screenshot", png, "--frames", "3", "--dt", "0.0166");
             Assert.True(run.ExitCode == 0, run.Error);
             PngImage image = PngImage.Read(png);
 
@@ -99,7 +105,7 @@ public class WindowSmokeTests
         string png = TempPng();
         try
         {
-            var run = RunWindow("--demo", "--screenshot", png, "--frames", "2", "--dt", "0.0166");
+            var run = RunDemo("--screenshot", png, "--frames", "2", "--dt", "0.0166");
             Assert.True(run.ExitCode == 0, run.Error);
             PngImage image = PngImage.Read(png);
             var (r, g, b) = image.Pixel(165, 960 - 100);
@@ -116,7 +122,7 @@ public class WindowSmokeTests
         string png = TempPng();
         try
         {
-            var run = RunWindow("--demo", "--screenshot", png, "--frames", "30", "--dt", "0.0166");
+            var run = RunDemo("--screenshot", png, "--frames", "30", "--dt", "0.0166");
             Assert.True(run.ExitCode == 0, run.Error);
             PngImage image = PngImage.Read(png);
             int Magenta(int fromX, int toX)
@@ -139,7 +145,7 @@ public class WindowSmokeTests
     [DisplayFact]
     public void Bench_PrintsFrameStatistics_AndExits()
     {
-        var run = RunWindow("--demo", "--bench", "--frames", "20");
+        var run = RunDemo("--bench", "--frames", "20");
         Assert.True(run.ExitCode == 0, run.Error);
         Assert.Matches(@"frames 20  median [\d.]+ ms  p95 [\d.]+ ms  max [\d.]+ ms  fps [\d.]+", run.Output);
     }

@@ -7,6 +7,9 @@ public static class DesktopProcess
 {
     public sealed record Result(int ExitCode, string Output, string Error);
 
+    /// <summary>The programs a test can start: the game, or the host running the engine's demo scene.</summary>
+    public const string Game = "Backrow.Desktop", Demo = "Backrow.Demo";
+
     public static Result Run(params string[] args) => Run(new Dictionary<string, string?>(), args);
 
     /// <summary>Removes a settings file and what a run leaves beside it: its lock and its logs.</summary>
@@ -22,15 +25,21 @@ public static class DesktopProcess
     /// <summary>A run that opens a window, tried again (up to twice) when the window system failed
     /// to start: GLFW could not reach the X server, as a shared machine's virtual displays come and
     /// go. Any other failure stands. <paramref name="beforeRetry"/> undoes what the failed run left.</summary>
-    public static Result RunWindow(string[] args, Action? beforeRetry = null)
+    public static Result RunWindow(string[] args, Action? beforeRetry = null, string program = Game)
     {
-        Result run = Run(args);
+        Result run = Run(program, args);
         for (int attempt = 0; attempt < 2 && run.ExitCode != 0 && run.Error.Contains("Failed to initialize GLFW"); attempt++)
         {
             beforeRetry?.Invoke();
-            run = Run(args);
+            run = Run(program, args);
         }
         return run;
+    }
+
+    private static Result Run(string program, string[] args)
+    {
+        using Process process = Start(program, new Dictionary<string, string?>(), args);
+        return Finish(process, TimeSpan.FromMinutes(3), args);
     }
 
     /// <param name="environment">Variables to set for the child (null removes one).</param>
@@ -46,9 +55,12 @@ public static class DesktopProcess
     }
 
     /// <summary>Starts the host with its output redirected; <see cref="Finish"/> collects it.</summary>
-    public static Process Start(IReadOnlyDictionary<string, string?> environment, params string[] args)
+    public static Process Start(IReadOnlyDictionary<string, string?> environment, params string[] args) =>
+        Start(Game, environment, args);
+
+    private static Process Start(string program, IReadOnlyDictionary<string, string?> environment, string[] args)
     {
-        string dll = Path.Combine(AppContext.BaseDirectory, "Backrow.Desktop.dll");
+        string dll = Path.Combine(AppContext.BaseDirectory, program + ".dll");
         var info = new ProcessStartInfo("dotnet")
         {
             RedirectStandardOutput = true,

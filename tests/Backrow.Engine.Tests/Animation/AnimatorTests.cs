@@ -1,6 +1,7 @@
 using System.Numerics;
 using Backrow.Engine.Animation;
 using Backrow.Engine.Core;
+using Backrow.Tests.Shared;
 using static Backrow.Engine.Tests.Animation.AnimationFixture;
 
 namespace Backrow.Engine.Tests.Animation;
@@ -308,5 +309,39 @@ public class AnimatorTests
         Assert.Contains(warnings, w => w.Contains("'Nope'"));
         Assert.Contains(warnings, w => w.Contains("'Nowhere'"));
         Assert.Contains(warnings, w => w.Contains("'Hips/Tail'"));
+    }
+
+    [Fact]
+    public void Crossfades_BackAndForth_AllocateNothingOnceWarm()
+    {
+        // Every frame samples a clip, and half of them blend two: the pose walk runs on its own.
+        var controller = new AnimatorController("Sway");
+        controller.AddState(0, "Left", Hold("Left", "Hips/Spine", TransformChannel.LocalEulerZ, -20f));
+        controller.AddState(0, "Right", Hold("Right", "Hips/Spine", TransformChannel.LocalEulerZ, 20f));
+        controller.AddAnyStateTransition(0, "Right", "ToRight", duration: 0.1f);
+        controller.AddAnyStateTransition(0, "Left", "ToLeft", duration: 0.1f);
+        Animator a = null!;
+        var f = new AnimationFixture(root =>
+        {
+            a = root.AddComponent<Animator>();
+            a.Controller = controller;
+        });
+        int frame = 0, blending = 0;
+        void Sway()
+        {
+            for (int i = 0; i < 48; i++, frame++)
+            {
+                if (frame % 12 == 0) a.SetTrigger(frame % 24 == 0 ? "ToRight" : "ToLeft");
+                f.Step();
+                if (a.IsInTransition(0)) blending++;
+            }
+        }
+        Sway();
+        blending = 0;
+
+        long bytes = Allocations.Of(Sway);
+
+        Assert.True(blending > 0, "the measured frames crossfade");
+        Assert.Equal(0L, bytes);
     }
 }

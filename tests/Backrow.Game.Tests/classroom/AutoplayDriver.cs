@@ -7,17 +7,23 @@ namespace Backrow.Game.Tests.Classroom;
 internal static class AutoplayDriver
 {
     /// <summary>Runs frames until the condition holds or the limit passes; true if it held.</summary>
-    public static bool PlayUntil(HeadlessHost host, ClassicAutoplayer bot, Func<bool> done, int maxFrames)
+    public static bool PlayUntil(HeadlessHost host, IAutoplayer bot, Func<bool> done, int maxFrames)
     {
         for (int i = 0; i < maxFrames; i++)
         {
             if (done()) return true;
-            (bool held, System.Numerics.Vector2 at) = bot.NextSample(host.Scene, host.Services.Input.ScreenWidth, host.Services.Input.ScreenHeight);
-            if (held && !host.PointerHeld) host.Press(at);
-            else if (!held && host.PointerHeld) host.Release();
-            else host.MoveTo(at);
-            host.Step();
+            Feed(host, bot);
         }
         return done();
+    }
+
+    /// <summary>One frame with the bot's pointer.</summary>
+    public static void Feed(HeadlessHost host, IAutoplayer bot)
+    {
+        (bool held, System.Numerics.Vector2 at) = bot.NextSample(host.Scene, host.Services.Input.ScreenWidth, host.Services.Input.ScreenHeight);
+        if (held && !host.PointerHeld) host.Press(at);
+        else if (!held && host.PointerHeld) host.Release();
+        else host.MoveTo(at);
+        host.Step();
     }
 }

@@ -1,7 +1,3 @@
-using System.Numerics;
-using Jitter2.Collision.Shapes;
-using Jitter2.LinearMath;
-
 namespace Backrow.Engine.Physics.Internal;
 
 /// <summary>A Jitter shape that knows the collider it was built for, so filters and queries need

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Jitter2.LinearMath;
-
 namespace Backrow.Engine.Physics.Internal;
 
 /// <summary>Conversions between System.Numerics and Jitter's maths types (same layouts, column vectors).</summary>

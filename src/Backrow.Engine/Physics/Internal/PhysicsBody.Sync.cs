@@ -1,8 +1,4 @@
-using System.Numerics;
-using Backrow.Engine.Core;
-using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
-using Jitter2.LinearMath;
 
 namespace Backrow.Engine.Physics.Internal;
 

@@ -1,8 +1,4 @@
-using System.Numerics;
-using Backrow.Engine.Core;
-using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
-using Jitter2.LinearMath;
 using JBody = Jitter2.Dynamics.RigidBody;
 
 namespace Backrow.Engine.Physics.Internal;
@@ -109,10 +105,16 @@ internal sealed partial class PhysicsBody
                 shapes.Remove(shape);
             }
         }
+        Forget(collider);
+        MarkShapesDirty();
+    }
+
+    /// <summary>Drops what the world knows of a collider's shapes: the shapes, its trigger and its contacts.</summary>
+    private void Forget(Collider collider)
+    {
         collider.Shapes.Clear();
         world.TrackTrigger(collider, false);
         world.ForgetContacts(collider);
-        MarkShapesDirty();
     }
 
     public void MarkShapesDirty()
@@ -171,9 +173,7 @@ internal sealed partial class PhysicsBody
         foreach (Collider collider in Colliders)
         {
             collider.Host = null;
-            collider.Shapes.Clear();
-            world.TrackTrigger(collider, false);
-            world.ForgetContacts(collider);
+            Forget(collider);
         }
         shapes.Clear();
     }

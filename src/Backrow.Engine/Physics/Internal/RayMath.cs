@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Backrow.Engine.Physics.Internal;
 
 /// <summary>Exact ray tests against the collider primitives in their own frames. Distances are in

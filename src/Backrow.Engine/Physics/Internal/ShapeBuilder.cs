@@ -1,6 +1,3 @@
-using System.Numerics;
-using Jitter2.Collision.Shapes;
-
 namespace Backrow.Engine.Physics.Internal;
 
 internal static class ShapeBuilder

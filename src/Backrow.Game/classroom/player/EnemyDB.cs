@@ -29,6 +29,9 @@ public sealed class EnemyDB : Behaviour
     public GameManager? GM;
     public Animator? anim;
 
+    // Made once: a method group passed every throw would allocate a delegate every throw.
+    private Func<Transform?>? aim;
+
     protected override void Awake() => GM = FindObjectOfType<GameManager>();
 
     protected override void Start() => anim = GetComponent<Animator>();
@@ -60,15 +63,9 @@ public sealed class EnemyDB : Behaviour
 
     /// <summary>One throw at the player's student's head; released half a unit in front of the
     /// hand toward −z, the way the opponent faces. <paramref name="i"/> 1 is the right hand.</summary>
-    public IEnumerator<object?> ShootCor(int i)
-    {
-        Transform hand = (i == 1 ? handR : handL)!;
-        GameObject fakeBall = Throws.HoldInHand(CurrentScene, PaperBall!, hand);
-        yield return new WaitForSeconds(Throws.IntervalSeconds);
-        Destroy(fakeBall);
-        GameObject ball = Throws.Release(this, PaperBall!, hand.Position - new Vector3(0f, 0f, 0.5f));
-        if (GM?.currentTeacher?.GetComponent<Teacher>() == null) yield break;
-        if (GM.player?.headBone is not { } aim) yield break;
-        Throws.Push(ball, Transform.Position, aim.Position, shootForce, shootDist, Random);
-    }
+    public IEnumerator<object?> ShootCor(int i) =>
+        Throws.FromHand(this, PaperBall!, (i == 1 ? handR : handL)!, new Vector3(0f, 0f, -0.5f), aim ??= Aim, shootForce, shootDist);
+
+    /// <summary>The player's student's head, while there is a current teacher.</summary>
+    private Transform? Aim() => GM?.currentTeacher?.GetComponent<Teacher>() == null ? null : GM.player?.headBone;
 }

@@ -1,45 +1,51 @@
 namespace Backrow.Game.Classroom;
 
 /// <summary>
-/// The seated throwers' idle life (the player's student, the bonus player): a body idle drawn anew
-/// every 10 to 30 s and a head idle every 5 to 10 s.
-/// The thrower keeps its own timers and passes them in.
+/// A seated thrower's idle life (the player's student, the bonus player): a body idle drawn anew
+/// every 10 to 30 s on the animator's layer 0 and a head idle every 5 to 10 s on layer 1.
 /// </summary>
-internal static class Fidget
+public sealed class Fidget
 {
-    public const float SeatMinSeconds = 10f;
-    public const float SeatMaxSeconds = 30f;
-    public const float HeadMinSeconds = 5f;
-    public const float HeadMaxSeconds = 10f;
+    public readonly IdleLayer seat = new(0, 10f, 30f);
+    public readonly IdleLayer head = new(1, 5f, 10f);
 
     /// <summary>The first idles and the first waits, on the thrower's start step.</summary>
-    public static void Begin(RandomSource random, Animator? anim, AnimationClip[] seatAnims, AnimationClip[] headAnims,
-        out float timeSeat, out float timeHead)
+    public void Begin(RandomSource random, Animator? anim)
     {
-        timeSeat = random.Range(SeatMinSeconds, SeatMaxSeconds);
-        if (seatAnims.Length > 0) anim?.Play(seatAnims[random.Range(0, seatAnims.Length)].Name);
-        timeHead = random.Range(HeadMinSeconds, HeadMaxSeconds);
-        if (headAnims.Length > 0) anim?.Play(headAnims[random.Range(0, headAnims.Length)].Name);
+        seat.Begin(random, anim);
+        head.Begin(random, anim);
     }
 
-    /// <summary>Advances both idle timers by <paramref name="dt"/>, then switches the body or head idle
+    /// <summary>Advances both waits by <paramref name="dt"/>, then switches the body or head idle
     /// whose wait is over and draws its next wait.</summary>
-    public static void Step(RandomSource random, Animator? anim, AnimationClip[] seatAnims, AnimationClip[] headAnims, float dt,
-        ref float timerSeat, ref float timeSeat, ref float timerHead, ref float timeHead)
+    public void Step(RandomSource random, Animator? anim, float dt)
     {
-        timerHead += dt;
-        timerSeat += dt;
-        if (timerSeat >= timeSeat)
-        {
-            timerSeat = 0f;
-            timeSeat = random.Range(SeatMinSeconds, SeatMaxSeconds);
-            if (seatAnims.Length > 0) IdleSwitch.Trigger(anim, 0, seatAnims[random.Range(0, seatAnims.Length)].Name);
-        }
-        if (timerHead >= timeHead)
-        {
-            timerHead = 0f;
-            timeHead = random.Range(HeadMinSeconds, HeadMaxSeconds);
-            if (headAnims.Length > 0) IdleSwitch.Trigger(anim, 1, headAnims[random.Range(0, headAnims.Length)].Name);
-        }
+        head.timer += dt;
+        seat.timer += dt;
+        seat.SwitchWhenDue(random, anim);
+        head.SwitchWhenDue(random, anim);
+    }
+}
+
+/// <summary>One animator layer's idles: its clips, how long each plays (seconds, drawn between the
+/// two bounds) and how far into that wait it is.</summary>
+public sealed class IdleLayer(int layer, float minSeconds, float maxSeconds)
+{
+    public AnimationClip[] clips = [];
+    public float timer;
+    public float wait;
+
+    internal void Begin(RandomSource random, Animator? anim)
+    {
+        wait = random.Range(minSeconds, maxSeconds);
+        if (clips.Length > 0) anim?.Play(clips[random.Range(0, clips.Length)].Name);
+    }
+
+    internal void SwitchWhenDue(RandomSource random, Animator? anim)
+    {
+        if (timer < wait) return;
+        timer = 0f;
+        wait = random.Range(minSeconds, maxSeconds);
+        if (clips.Length > 0) IdleSwitch.Trigger(anim, layer, clips[random.Range(0, clips.Length)].Name);
     }
 }

@@ -27,6 +27,7 @@ public sealed class PaperBall : Behaviour
             return;
         }
         GameSounds.Varied(this, SoundCues.HitCharacter);
+        Feedback.PaperPuff.At(this, collision.Point, collision.Normal);
         Destroy(this);
     }
 }

@@ -9,9 +9,7 @@ public sealed partial class Player : IBallTarget
     /// <summary>A hit by a paper ball; only the duo battle's balls reach it.</summary>
     public void LoseHp(int damage)
     {
-        Feedback.HitFlash.On(this);
-        if (BallHits.TakeDamage(ref HP, damage)) BallHits.KnockOut(this, HealthBarFill);
-
+        BallHits.Land(this, ref HP, damage, HealthBarFill);
         HitReaction.Play(anim, Facing.FirstChildYaw(Transform) > 0f ? "TeacherShot2" : "TeacherShot1");
         Bubbles.Maybe(Random, 0.95f, GM, expression, shotExpressions);
         UpdateBar();

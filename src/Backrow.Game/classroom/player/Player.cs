@@ -4,56 +4,35 @@ using Backrow.Game.Ui;
 namespace Backrow.Game.Classroom;
 
 /// <summary>The player's student: throws while the touch is held, fidgets, turns its spine toward
-/// the target, and in the duo battle takes hits (Player.Health.cs). The throw is Player.Throw.cs.</summary>
-public sealed partial class Player : Behaviour
+/// the target, and in the duo battle takes hits (Player.Health.cs). Where it aims is Player.Throw.cs.</summary>
+public sealed partial class Player : SeatedThrower
 {
     /// <summary>Chance that a touch going down shows no bubble (the bonus player's is 0.6).</summary>
     private const float NoBubbleOnTouchChance = 0.7f;
 
-    public AnimationClip[] seatAnims = [];
-    public AnimationClip[] headAnims = [];
     public Transform? spineBone;
     public float currentSpineBoneRotation;
     public bool isShooting;
-    public Template? PaperBall;
-    public Transform? handR;
-    public Transform? handL;
-    public float shootForce = 1f;
-    public float shootDist = 3f;
     public Transform? headBone;
-    public float timerSeat;
-    public float timeSeat;
-    public float timerHead;
-    public float timeHead;
-    public float timerShoot;
     public Sprite[] teacherScanningExpressions = [];
     public Sprite[] teacherWritingExpressions = [];
     public Sprite[] shotExpressions = [];
-    public Expression? expression;
     public float HP = 100f;
     public Transform? HealthBarFill;
     public float initialHP = 100f;
-    public GameManager? GM;
     public GameManagerUI? GUI;
-    public Animator? anim;
     public WorldManager? WM;
-    public bool won;
-
-    // Made once: a method group passed every frame would allocate a delegate every frame.
-    private Func<int, IEnumerator<object?>>? shoot;
 
     protected override void Awake()
     {
-        GM = FindObjectOfType<GameManager>();
+        base.Awake();
         GUI = FindObjectOfType<GameManagerUI>();
     }
 
     protected override void Start()
     {
-        anim = GetComponent<Animator>();
-        expression = GetComponentInChildren<Expression>();
         WM = FindObjectOfType<WorldManager>();
-        Fidget.Begin(Random, anim, seatAnims, headAnims, out timeSeat, out timeHead);
+        base.Start();
         StartCoroutine(HookFirstTeacher());
     }
 
@@ -70,27 +49,15 @@ public sealed partial class Player : Behaviour
         teacher?.OnStartScan.Add(() => Invoke(TriggerTeacherScanningExpression, Random.Range(0f, 2f)));
     }
 
-    protected override void Update()
+    protected override void OnTouch(bool down)
     {
-        if (GM is { play: false } || won) return;
-        float dt = Time.DeltaTime;
-        timerShoot += dt;
-        Fidget.Step(Random, anim, seatAnims, headAnims, dt, ref timerSeat, ref timeSeat, ref timerHead, ref timeHead);
-
-        if (!TouchThrows) return;
-        if (Input.GetButtonDown(InputState.Fire1))
-        {
-            isShooting = true;
-            Bubbles.Maybe(Random, NoBubbleOnTouchChance, GM, expression, teacherWritingExpressions);
-        }
-        if (Input.GetButtonUp(InputState.Fire1)) isShooting = false;
-
-        Throws.WhileHeld(this, Input, anim, ref timerShoot, shoot ??= ShootCor);
+        isShooting = down;
+        if (down) Bubbles.Maybe(Random, NoBubbleOnTouchChance, GM, expression, teacherWritingExpressions);
     }
 
     /// <summary>Only the throwing levels give the touch to the student: on tidy and erasing levels it
     /// belongs to the mode alone, so no ball flies and the teacher takes no damage.</summary>
-    private bool TouchThrows => GM is not { Mode.TouchThrows: false };
+    protected override bool TouchThrows => GM is not { Mode.TouchThrows: false };
 
     protected override void LateUpdate()
     {
@@ -114,13 +81,6 @@ public sealed partial class Player : Behaviour
     public void TriggerTeacherScanningExpression()
     {
         if (GM is not { end: true }) Bubble(teacherScanningExpressions);
-    }
-
-    public void Win()
-    {
-        anim?.SetTrigger("VictoryPlayer");
-        anim?.Play("DefaultHead");
-        won = true;
     }
 
     private void Bubble(Sprite[] pool)

@@ -34,6 +34,20 @@ public static class Throws
         StartWithNextHand(thrower, anim, shootCor);
     }
 
+    /// <summary>One throw: a ball in <paramref name="hand"/> for <see cref="IntervalSeconds"/>, then a
+    /// free ball at the hand plus <paramref name="releaseOffset"/>, pushed at the head that
+    /// <paramref name="aim"/> gives as it leaves the hand; with none it drops.</summary>
+    public static IEnumerator<object?> FromHand(Behaviour thrower, Template paperBall, Transform hand, Vector3 releaseOffset,
+        Func<Transform?> aim, float shootForce, float shootDist)
+    {
+        GameObject fakeBall = HoldInHand(thrower.Scene!, paperBall, hand);
+        yield return new WaitForSeconds(IntervalSeconds);
+        fakeBall.Destroy();
+        GameObject ball = Release(thrower, paperBall, hand.Position + releaseOffset);
+        if (aim() is not { } target) yield break;
+        Push(ball, thrower.Transform.Position, target.Position, shootForce, shootDist, thrower.Scene!.Services.Random);
+    }
+
     /// <summary>A copy of the ball under the hand, kinematic, its collider off.</summary>
     public static GameObject HoldInHand(Scene scene, Template paperBall, Transform hand)
     {

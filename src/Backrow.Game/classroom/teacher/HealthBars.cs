@@ -9,5 +9,6 @@ internal static class HealthBars
         if (fill == null) return;
         fill.LocalPosition = new Vector3(0.5f - hp * 0.5f / initialHP, 0f, 0f);
         fill.LocalScale = new Vector3(hp / initialHP, 1.05f, 1.05f);
+        Feedback.DamageTrail.Follow(fill, hp / initialHP);
     }
 }

@@ -11,6 +11,8 @@ public sealed class KillerBook : Behaviour
     {
         if (collision.GameObject.GetComponentInParent<Player>() == null) return;
         GameSounds.Play(this, SoundCues.BookSlam);
+        Feedback.ViewShake.Heavy(this);
+        Services.Haptics.Play(HapticKind.HeavyImpact);
         GameManager? gm = FindObjectOfType<GameManager>();
         if (gm is not { win: true })
         {

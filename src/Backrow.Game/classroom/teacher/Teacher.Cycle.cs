@@ -7,12 +7,9 @@ public sealed partial class Teacher
 {
     protected override void Start()
     {
-        UpdateBar();
-        anim = GetComponent<Animator>();
-        GM = FindObjectOfType<GameManager>();
+        base.Start();
         GUI = FindObjectOfType<GameManagerUI>();
         WM = FindObjectOfType<WorldManager>();
-        expression = GetComponentInChildren<Expression>();
 
         if (headBone != null)
         {

@@ -1,16 +1,10 @@
 namespace Backrow.Game.Classroom;
 
-public sealed partial class Teacher : ILevelTarget
+public sealed partial class Teacher
 {
-    float IBallTarget.Health => HP;
-    float IBallTarget.InitialHealth => initialHP;
-    Transform? IBallTarget.Head => headBone;
-
-    public void LoseHp(int damage)
+    public override void LoseHp(int damage)
     {
-        Feedback.HitFlash.On(this);
-        if (BallHits.TakeDamage(ref HP, damage)) BallHits.KnockOut(this, HealthBarFill);
-
+        BallHits.Land(this, ref HP, damage, HealthBarFill);
         if (Facing.FirstChildYaw(Transform) > 0f)
         {
             HitReaction.Play(anim, "TeacherShot1");
@@ -25,12 +19,8 @@ public sealed partial class Teacher : ILevelTarget
             }
         }
 
-        UpdateBar();
-        GM?.CheckWin();
-        BallHits.Felt(this, 0.8f);
+        AfterHit(0.8f);
     }
-
-    public void UpdateBar() => HealthBars.Draw(HealthBarFill, HP, initialHP);
 
     /// <summary>Entry for authored hooks: the teacher gets mad without a catch.</summary>
     public void InitiateGoMad() => StartCoroutine(GetMad());
@@ -76,7 +66,7 @@ public sealed partial class Teacher : ILevelTarget
         body.AddTorque(Vectors.Up * a + Vectors.Left * b + Vectors.Forward * c);
     }
 
-    public void OnGameEnd(bool fail)
+    public override void OnGameEnd(bool fail)
     {
         if (scanVisuals != null) scanVisuals.Enabled = false;
         if (fail) return;

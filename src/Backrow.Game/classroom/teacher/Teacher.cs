@@ -4,17 +4,14 @@ namespace Backrow.Game.Classroom;
 
 /// <summary>A teacher of the level: the write, pause, scan and walk cycle (Teacher.Cycle.cs,
 /// Teacher.Walk.cs), health, anger and the thrown book (Teacher.Damage.cs).</summary>
-public sealed partial class Teacher : Behaviour
+public sealed partial class Teacher : LevelTarget
 {
     public bool isUniversity;
     public bool isSeated;
     public GameObject? seatedPack;
     public GameObject? scan;
     public bool isWalking = true;
-    public float initialHP = 100f;
     public int teacherIndex;
-    public float HP = 100f;
-    public Transform? HealthBarFill;
     public GameObject? HealthBar;
     public GameObject? SelectTeacher;
     public bool isIdle;
@@ -25,7 +22,6 @@ public sealed partial class Teacher : Behaviour
     public AnimationClip[] scanAnimationSequences = [];
     public float scanSpeedMultiplier = 1f;
     public MeshRenderer? scanVisuals;
-    public Transform? headBone;
     public Vector3 headBoneRot;
     public float currentLookAt;
     public float fov;
@@ -50,7 +46,6 @@ public sealed partial class Teacher : Behaviour
     public Sprite[] writingExpressions = [];
     public Sprite[] scanningExpressions = [];
     public bool writingExpressionTriggered;
-    public Expression? expression;
     public float walkSpeed = 0.1f;
     public float walkRotate = 1f;
     public GameObject? walkPack;
@@ -59,8 +54,6 @@ public sealed partial class Teacher : Behaviour
     public float progression;
     public float distanceWalk;
     public Transform[] WalkPositions = [];
-    public Animator? anim;
-    public GameManager? GM;
     public GameManagerUI? GUI;
     public WorldManager? WM;
 

@@ -1,11 +1,10 @@
-using Backrow.Game.Flow;
 using Backrow.Game.Ui;
 
 namespace Backrow.Game.Classroom;
 
 /// <summary>The bonus level's teacher: no writing, no scan; every point of damage pays a coin at
 /// once, with now and then a coin flight and a bubble.</summary>
-public sealed class TeacherBonus : Behaviour, ILevelTarget
+public sealed class TeacherBonus : LevelTarget
 {
     /// <summary>Chance that a paying hit shows no coin flight.</summary>
     private const float NoCoinFlightChance = 0.7f;
@@ -13,32 +12,24 @@ public sealed class TeacherBonus : Behaviour, ILevelTarget
     /// <summary>Chance that a hit asks for no bubble.</summary>
     private const float NoBubbleChance = 0.95f;
 
-    public float initialHP = 50f;
-    public float HP = 50f;
-    public Transform? HealthBarFill;
-    public Transform? headBone;
     public Sprite[] Expressions = [];
-    public Expression? expression;
-    public Animator? anim;
-    public GameManager? GM;
     public GameManagerUI? GUI;
 
-    float IBallTarget.Health => HP;
-    float IBallTarget.InitialHealth => initialHP;
-    Transform? IBallTarget.Head => headBone;
+    public TeacherBonus()
+    {
+        initialHP = 50f;
+        HP = 50f;
+    }
 
     protected override void Start()
     {
-        UpdateBar();
-        anim = GetComponent<Animator>();
-        GM = FindObjectOfType<GameManager>();
+        base.Start();
         GUI = FindObjectOfType<GameManagerUI>();
-        expression = GetComponentInChildren<Expression>();
         anim?.Play("TeacherBonus1");
     }
 
     /// <summary>A hit by a paper ball: pays its damage in coins while the teacher stands.</summary>
-    public void LoseHp(int damage)
+    public override void LoseHp(int damage)
     {
         Feedback.HitFlash.On(this);
         bool paying = HP > 0f;
@@ -52,15 +43,11 @@ public sealed class TeacherBonus : Behaviour, ILevelTarget
 
         anim?.Play("TeacherShot1");
         Bubbles.Maybe(Random, NoBubbleChance, GM, expression, Expressions);
-        UpdateBar();
-        GM?.CheckWin();
-        BallHits.Felt(this, 0.8f, 0.9f);
+        AfterHit(0.8f, 0.9f);
     }
 
-    public void UpdateBar() => HealthBars.Draw(HealthBarFill, HP, initialHP);
-
     /// <summary>With false ends this bonus teacher; its body stays for the ragdoll.</summary>
-    public void OnGameEnd(bool fail)
+    public override void OnGameEnd(bool fail)
     {
         if (!fail) BallHits.EndBeaten(this, expression);
     }

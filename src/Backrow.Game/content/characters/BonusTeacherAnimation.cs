@@ -9,7 +9,7 @@ namespace Backrow.Game.Content.Characters;
 public static class BonusTeacherAnimation
 {
     public const string Dance = "TeacherBonus1";
-    public const string Shot = "TeacherShot1";
+    public const string Shot = TeacherAnimation.Shot1;
 
     private static readonly Lazy<AnimatorController> Shared = new(Build);
 

@@ -31,20 +31,27 @@ internal static class StudentBuilder
         return rig.Root;
     }
 
+    /// <summary>A seated student's throwing life: its animator, its idles, its hands and its ball.</summary>
+    internal static T Thrower<T>(Rig rig) where T : SeatedThrower, new()
+    {
+        rig.Root.AddComponent(new Animator { Controller = StudentAnimation.Controller });
+        var thrower = rig.Root.AddComponent<T>();
+        thrower.idle.seat.clips = StudentAnimation.SeatIdles;
+        thrower.idle.head.clips = StudentAnimation.HeadIdles;
+        thrower.handR = rig.HandR;
+        thrower.handL = rig.HandL;
+        thrower.PaperBall = CharacterTemplates.PaperBall();
+        thrower.shootForce = PropBuilder.ThrowForce;
+        thrower.shootDist = PropBuilder.ThrowDistanceDivisor;
+        return thrower;
+    }
+
     public static GameObject Player(int stage, bool withHealthBar)
     {
         Rig rig = Seated("PlayerStudent", CharacterLook.Student(stage, 9000 + stage));
-        rig.Root.AddComponent(new Animator { Controller = StudentAnimation.Controller });
-        var player = rig.Root.AddComponent<Classroom.Player>();
-        player.seatAnims = StudentAnimation.SeatIdles;
-        player.headAnims = StudentAnimation.HeadIdles;
+        var player = Thrower<Classroom.Player>(rig);
         player.spineBone = rig.Spine;
         player.headBone = rig.Head;
-        player.handR = rig.HandR;
-        player.handL = rig.HandL;
-        player.PaperBall = CharacterTemplates.PaperBall();
-        player.shootForce = PropBuilder.ThrowForce;
-        player.shootDist = PropBuilder.ThrowDistanceDivisor;
         player.teacherScanningExpressions = BubbleSprites.Worried;
         player.teacherWritingExpressions = BubbleSprites.Happy;
         player.shotExpressions = BubbleSprites.Hurt;

@@ -8,12 +8,10 @@ namespace Backrow.Game.Content.Football;
 /// player's kit, the goal guard in a keeper's shirt, and defenders in the other team's.</summary>
 internal static class FootballerBuilder
 {
-    private static readonly Color KickerShirt = Color.FromHex("#1F6FEB");
-    private static readonly Color KickerShorts = Color.FromHex("#F4F4F4");
-    private static readonly Color KeeperShirt = Color.FromHex("#B8E62E");
-    private static readonly Color KeeperShorts = Color.FromHex("#222222");
-    private static readonly Color DefenderShirt = Color.FromHex("#D62839");
-    private static readonly Color DefenderShorts = Color.FromHex("#1B1B3A");
+    // Each role's kit: the shirt, then the shorts.
+    private static readonly (Color Shirt, Color Shorts) KickerKit = (Color.FromHex("#1F6FEB"), Color.FromHex("#F4F4F4"));
+    private static readonly (Color Shirt, Color Shorts) KeeperKit = (Color.FromHex("#B8E62E"), Color.FromHex("#222222"));
+    private static readonly (Color Shirt, Color Shorts) DefenderKit = (Color.FromHex("#D62839"), Color.FromHex("#1B1B3A"));
 
     /// <summary>Where the kicker strikes from, beside the ball, and the way it faces there.</summary>
     private static readonly Vector3 StrikeOffset = new(-0.72f, 0f, -0.42f);
@@ -27,7 +25,7 @@ internal static class FootballerBuilder
     /// </summary>
     public static GameObject Kicker(Transform parent, int stage, int seed, Vector3 ballSpot)
     {
-        CharacterLook look = CharacterLook.Student(stage, seed) with { Top = KickerShirt, Bottom = KickerShorts };
+        CharacterLook look = CharacterLook.Student(stage, seed) with { Top = KickerKit.Shirt, Bottom = KickerKit.Shorts };
         Rig rig = RigBuilder.Build("Kicker", look, seated: false);
         Vector3 facing = Vector3.Transform(Vector3.UnitZ, Rotations.Euler(0f, KickerYawDegrees, 0f));
         Place(rig.Root, parent, ballSpot + StrikeOffset - facing * FootballAnimation.RunUpUnits, KickerYawDegrees);
@@ -41,7 +39,7 @@ internal static class FootballerBuilder
     /// keeper facing the ball, with its ragdoll and every collider tagged "Opponent".</summary>
     public static SoccerGoal Guard(Transform parent, int stage, int seed, Vector3 spot, bool moving, float speed)
     {
-        CharacterLook look = CharacterLook.Student(stage, seed) with { Top = KeeperShirt, Bottom = KeeperShorts };
+        CharacterLook look = CharacterLook.Student(stage, seed) with { Top = KeeperKit.Shirt, Bottom = KeeperKit.Shorts };
         AnimationClip start = !moving ? FootballAnimation.GuardReady : speed >= 0f ? FootballAnimation.ShuffleRight : FootballAnimation.ShuffleLeft;
         return Opponent("GoalGuard", parent, look, spot, moving, start);
     }
@@ -49,7 +47,7 @@ internal static class FootballerBuilder
     /// <summary>A defender standing in the wall: a guard that never walks.</summary>
     public static SoccerGoal Defender(Transform parent, int stage, int seed, Vector3 spot)
     {
-        CharacterLook look = CharacterLook.Student(stage, seed) with { Top = DefenderShirt, Bottom = DefenderShorts };
+        CharacterLook look = CharacterLook.Student(stage, seed) with { Top = DefenderKit.Shirt, Bottom = DefenderKit.Shorts };
         return Opponent("Defender", parent, look, spot, moving: false, FootballAnimation.DefenderWall);
     }
 

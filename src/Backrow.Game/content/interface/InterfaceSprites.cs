@@ -3,15 +3,15 @@ namespace Backrow.Game.Content.Interface;
 /// <summary>The interface pictures, drawn in code once per run and shared by every scene load.</summary>
 public static class InterfaceSprites
 {
-    public static readonly Color Ink = Color.FromHex("#2B2D42");
+    /// <summary>The interface's ink, shared with its text.</summary>
+    public static readonly Color Ink = LevelScene.UiInk;
     public static readonly Color Gold = Color.FromHex("#FFC83D");
     public static readonly Color GoldDark = Color.FromHex("#D98E04");
     public static readonly Color Skin = Color.FromHex("#FFD9B8");
 
     private static readonly Lazy<Sprite> coin = new(DrawCoin);
     private static readonly Lazy<Sprite> hand = new(DrawHand);
-    private static readonly Lazy<Sprite> hapticsOn = new(() => DrawPhone(on: true));
-    private static readonly Lazy<Sprite> hapticsOff = new(() => DrawPhone(on: false));
+    private static readonly SwitchPictures phone = new("haptics", DrawPhone);
     private static readonly Lazy<Sprite> gear = new(DrawGear);
     private static readonly Lazy<Sprite> star = new(DrawStar);
 
@@ -22,10 +22,10 @@ public static class InterfaceSprites
     public static Sprite Hand => hand.Value;
 
     /// <summary>A phone with vibration waves.</summary>
-    public static Sprite HapticsOn => hapticsOn.Value;
+    public static Sprite HapticsOn => phone.On;
 
     /// <summary>A greyed phone, struck through.</summary>
-    public static Sprite HapticsOff => hapticsOff.Value;
+    public static Sprite HapticsOff => phone.Off;
 
     public static Sprite Gear => gear.Value;
 
@@ -80,24 +80,15 @@ public static class InterfaceSprites
         return p.ToSprite();
     }
 
-    private static Sprite DrawPhone(bool on)
+    private static void DrawPhone(SpritePainter p, Color body, bool on)
     {
-        var p = new SpritePainter(96, on ? "haptics-on" : "haptics-off");
-        Color body = on ? Ink : Color.FromHex("#8D99AE");
         Vector2 c = new(48, 48);
         p.Box(c, new(17, 30), 7, body).Box(c + new Vector2(0, 2), new(12, 22), 3, Color.FromHex("#EDF2F4"));
         p.Disc(c + new Vector2(0, -26), 2.5f, Color.FromHex("#EDF2F4"));
-        if (on)
-        {
-            Color wave = Color.FromHex("#06D6A0");
-            p.Arc(c, 26, 4, -35, 35, wave).Arc(c, 36, 4, -30, 30, wave);
-            p.Arc(c, 26, 4, 145, 215, wave).Arc(c, 36, 4, 150, 210, wave);
-        }
-        else
-        {
-            p.Capsule(new(20, 18), new(76, 78), 5, Color.FromHex("#EF476F"));
-        }
-        return p.ToSprite();
+        if (!on) return;
+        Color wave = Color.FromHex("#06D6A0");
+        p.Arc(c, 26, 4, -35, 35, wave).Arc(c, 36, 4, -30, 30, wave);
+        p.Arc(c, 26, 4, 145, 215, wave).Arc(c, 36, 4, 150, 210, wave);
     }
 
     private static Sprite DrawGear()

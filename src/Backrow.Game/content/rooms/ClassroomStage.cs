@@ -43,6 +43,8 @@ internal sealed record ClassroomStage(
         _ => University(),
     };
 
+    private static Material Lit(string hex) => RoomMaterials.Lit(Swatches.Hex(hex));
+
     private static Material Panels(string hex) =>
         RoomMaterials.Textured($"ceiling:{hex}", () => RoomTextures.CeilingPanels(Swatches.Hex(hex), 14), lit: false);
 
@@ -52,12 +54,12 @@ internal sealed record ClassroomStage(
     private static ClassroomStage Elementary() => new(
         Stage: 0, HalfWidth: 4.2f, FrontZ: 4.2f, BackZ: -4.4f, Height: 3.0f,
         ColumnX: new[] { -2.0f, 0f, 2.0f }, Rows: 3, FirstRowZ: 0.9f, RowStep: 1.45f, TierRise: 0f, PlayerColumn: 1,
-        Desks: new DeskStyle(0.62f, 0.46f, 0.66f, RoomMaterials.Lit(Swatches.Hex("#F2E3C6")), RoomMaterials.Lit(Swatches.Hex("#7FB3D5")),
+        Desks: new DeskStyle(0.62f, 0.46f, 0.66f, Lit("#F2E3C6"), Lit("#7FB3D5"),
             RoomMaterials.Lit(Swatches.Red), RoomMaterials.Lit(Swatches.Steel), WoodFrame: false),
         Floor: Wood("elementary", Swatches.Hex("#E0B47C"), 16),
-        Wall: RoomMaterials.Lit(Swatches.Hex("#FFE9A8")),
-        WallLower: RoomMaterials.Lit(Swatches.Hex("#8FD0C4")),
-        Trim: RoomMaterials.Lit(Swatches.Hex("#F29E4C")),
+        Wall: Lit("#FFE9A8"),
+        WallLower: Lit("#8FD0C4"),
+        Trim: Lit("#F29E4C"),
         Ceiling: Panels("#EDE8D8"),
         TeacherWood: RoomMaterials.Lit(Swatches.LightWood),
         Board: BoardKind.GreenChalk,
@@ -70,9 +72,9 @@ internal sealed record ClassroomStage(
         Desks: new DeskStyle(0.66f, 0.5f, 0.72f, Wood("middle-desk", Swatches.LightWood, 6), RoomMaterials.Lit(Swatches.Steel),
             RoomMaterials.Lit(Swatches.Blue), RoomMaterials.Lit(Swatches.DarkSteel), WoodFrame: false),
         Floor: RoomMaterials.Textured("tiles:middle", () => RoomTextures.Tiles(Swatches.Hex("#D8D5CC"), Swatches.Hex("#B9C4C9"), 16)),
-        Wall: RoomMaterials.Lit(Swatches.Hex("#CFE6F2")),
-        WallLower: RoomMaterials.Lit(Swatches.Hex("#5C8DB8")),
-        Trim: RoomMaterials.Lit(Swatches.Hex("#F4F4F0")),
+        Wall: Lit("#CFE6F2"),
+        WallLower: Lit("#5C8DB8"),
+        Trim: Lit("#F4F4F0"),
         Ceiling: Panels("#E2E4E2"),
         TeacherWood: Wood("middle-teacher", Swatches.MidWood, 6),
         Board: BoardKind.BlackChalk,
@@ -83,10 +85,10 @@ internal sealed record ClassroomStage(
         Stage: 2, HalfWidth: 4.8f, FrontZ: 4.6f, BackZ: -4.8f, Height: 3.2f,
         ColumnX: new[] { -2.8f, -1.05f, 1.05f, 2.8f }, Rows: 3, FirstRowZ: 0.9f, RowStep: 1.5f, TierRise: 0f, PlayerColumn: 2,
         Desks: new DeskStyle(0.7f, 0.5f, 0.75f, Wood("high-desk", Swatches.DarkWood, 5), RoomMaterials.Lit(Swatches.Walnut),
-            RoomMaterials.Lit(Swatches.Hex("#4A4F57")), RoomMaterials.Lit(Swatches.Rubber), WoodFrame: true),
+            Lit("#4A4F57"), RoomMaterials.Lit(Swatches.Rubber), WoodFrame: true),
         Floor: Wood("high", Swatches.Hex("#8A5A36"), 14),
-        Wall: RoomMaterials.Lit(Swatches.Hex("#D9D2BF")),
-        WallLower: RoomMaterials.Lit(Swatches.Hex("#6E7F62")),
+        Wall: Lit("#D9D2BF"),
+        WallLower: Lit("#6E7F62"),
         Trim: RoomMaterials.Lit(Swatches.Walnut),
         Ceiling: Panels("#D9D6CE"),
         TeacherWood: Wood("high-teacher", Swatches.Walnut, 6),
@@ -98,9 +100,9 @@ internal sealed record ClassroomStage(
         Stage: 3, HalfWidth: 5.6f, FrontZ: 5.0f, BackZ: -5.6f, Height: 4.4f,
         ColumnX: new[] { -3.4f, -2.0f, 2.0f, 3.4f }, Rows: 3, FirstRowZ: 0.7f, RowStep: 1.6f, TierRise: 0.45f, PlayerColumn: 2,
         Desks: new DeskStyle(0.7f, 0.45f, 0.76f, Wood("university-bench", Swatches.MidWood, 4), Wood("university-panel", Swatches.DarkWood, 8),
-            RoomMaterials.Lit(Swatches.Hex("#8C2F39")), RoomMaterials.Lit(Swatches.DarkSteel), WoodFrame: true),
+            Lit("#8C2F39"), RoomMaterials.Lit(Swatches.DarkSteel), WoodFrame: true),
         Floor: RoomMaterials.Textured("carpet:university", () => RoomTextures.Carpet(Swatches.Hex("#4C5A73"))),
-        Wall: RoomMaterials.Lit(Swatches.Hex("#E3DDD0")),
+        Wall: Lit("#E3DDD0"),
         WallLower: Wood("university-wall", Swatches.Hex("#9C6B43"), 10),
         Trim: RoomMaterials.Lit(Swatches.Walnut),
         Ceiling: Panels("#C9C4BA"),

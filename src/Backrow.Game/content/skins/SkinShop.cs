@@ -27,10 +27,10 @@ public sealed class SkinShop : Behaviour
     public Sprite?[] BallSprites = [];
 
     public static readonly Color TileColour = Color.FromHex("#FFFFFF");
-    public static readonly Color SelectedColour = Color.FromHex("#FFD166");
-    public static readonly Color CanActColour = Color.FromHex("#06D6A0");
+    public static readonly Color SelectedColour = LevelScene.UiYellow;
+    public static readonly Color CanActColour = LevelScene.UiGreen;
     public static readonly Color CannotActColour = Color.FromHex("#9AA0A8");
-    public static readonly Color TabOn = Color.FromHex("#118AB2");
+    public static readonly Color TabOn = LevelScene.UiBlue;
     public static readonly Color TabOff = Color.FromHex("#7C8DA6");
 
     public SkinSlot Slot { get; private set; } = SkinSlot.Student;

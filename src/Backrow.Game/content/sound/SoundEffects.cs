@@ -45,12 +45,8 @@ internal static class SoundEffects
         Mastering.Effect(name, make(), Rate, LoudnessDb + trimDb);
 
     /// <summary>A tiny bright blip.</summary>
-    private static float[] Tap()
-    {
-        float[] s = Ring(0.03f, [(1900f, 1f, 7f), (3100f, 0.35f, 9f)]);
-        Mix.Add(s, Burst(0.006f, 11, 6000f), 0, 0.3f);
-        return s;
-    }
+    private static float[] Tap() =>
+        Over(Ring(0.03f, [(1900f, 1f, 7f), (3100f, 0.35f, 9f)]), Burst(0.006f, 11, 6000f), 0.3f);
 
     /// <summary>A soft rising sweep, like a card sliding up.</summary>
     private static float[] PanelOpen()
@@ -64,20 +60,12 @@ internal static class SoundEffects
     private static float[] Throw() => Whoosh(0.2f, 21, 1.6f, 400f, 2500f, 400f);
 
     /// <summary>Paper on cloth: a short crackle over a falling thump.</summary>
-    private static float[] HitCharacter()
-    {
-        float[] s = Thump(0.075f, 170f, 95f, 5f);
-        Mix.Add(s, Burst(0.018f, 31, 1500f), 0, 0.8f);
-        return s;
-    }
+    private static float[] HitCharacter() =>
+        Over(Thump(0.075f, 170f, 95f, 5f), Burst(0.018f, 31, 1500f), 0.8f);
 
     /// <summary>The same knock, duller: the floor, a desk, a wall.</summary>
-    private static float[] HitRoom()
-    {
-        float[] s = Thump(0.07f, 130f, 75f, 6f);
-        Mix.Add(s, Burst(0.014f, 32, 700f), 0, 0.6f);
-        return s;
-    }
+    private static float[] HitRoom() =>
+        Over(Thump(0.07f, 130f, 75f, 6f), Burst(0.014f, 32, 700f), 0.6f);
 
     /// <summary>A voice-like "oof": a saw through two formants, falling a few semitones.</summary>
     private static float[] Grunt()
@@ -202,12 +190,8 @@ internal static class SoundEffects
         return s;
     }
 
-    private static float[] CupLift()
-    {
-        float[] s = Ring(0.04f, [(2400f, 0.6f, 9f), (3700f, 0.4f, 10f)]);
-        Mix.Add(s, Burst(0.01f, 81, 4000f), 0, 0.6f);
-        return s;
-    }
+    private static float[] CupLift() =>
+        Over(Ring(0.04f, [(2400f, 0.6f, 9f), (3700f, 0.4f, 10f)]), Burst(0.01f, 81, 4000f), 0.6f);
 
     /// <summary>A glassy clink: inharmonic partials, a fast decay.</summary>
     private static float[] CupLand() =>
@@ -223,31 +207,19 @@ internal static class SoundEffects
     }
 
     /// <summary>A low thump with a click of the boot.</summary>
-    private static float[] Kick()
-    {
-        float[] s = Thump(0.15f, 140f, 60f, 5f);
-        Mix.Add(s, Burst(0.008f, 91, 5000f), 0, 0.8f);
-        return s;
-    }
+    private static float[] Kick() =>
+        Over(Thump(0.15f, 140f, 60f, 5f), Burst(0.008f, 91, 5000f), 0.8f);
 
     /// <summary>The net catching the ball: a soft noisy swish.</summary>
     private static float[] Net() => Whoosh(0.3f, 92, 0.9f, 1500f, 3500f, 1200f);
 
     /// <summary>The post: a metallic ring that takes its time to die.</summary>
-    private static float[] Post()
-    {
-        float[] s = Ring(0.6f, [(523f, 1f, 4f), (1187f, 0.7f, 5f), (1843f, 0.45f, 6f), (2741f, 0.3f, 7f)]);
-        Mix.Add(s, Burst(0.01f, 93, 5000f), 0, 0.5f);
-        return s;
-    }
+    private static float[] Post() =>
+        Over(Ring(0.6f, [(523f, 1f, 4f), (1187f, 0.7f, 5f), (1843f, 0.45f, 6f), (2741f, 0.3f, 7f)]), Burst(0.01f, 93, 5000f), 0.5f);
 
     /// <summary>The guard's block: a firm thump, gloves on leather.</summary>
-    private static float[] Block()
-    {
-        float[] s = Thump(0.12f, 110f, 70f, 5f);
-        Mix.Add(s, Burst(0.03f, 94, 1200f), 0, 0.9f);
-        return s;
-    }
+    private static float[] Block() =>
+        Over(Thump(0.12f, 110f, 70f, 5f), Burst(0.03f, 94, 1200f), 0.9f);
 
     /// <summary>A bell-like note: a sine with an octave and a twelfth over it.</summary>
     private static float[] Bell(int midi, float seconds, float sharpness = 4f)

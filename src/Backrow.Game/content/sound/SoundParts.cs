@@ -59,5 +59,13 @@ internal static class SoundParts
         return s;
     }
 
+    /// <summary>Lays <paramref name="top"/> over the start of <paramref name="body"/> at
+    /// <paramref name="gain"/>: a crack of noise on a thump or a ring. Returns the body.</summary>
+    public static float[] Over(float[] body, float[] top, float gain)
+    {
+        Mix.Add(body, top, 0, gain);
+        return body;
+    }
+
     public static float Hz(int midi) => 440f * MathF.Pow(2f, (midi - 69) / 12f);
 }

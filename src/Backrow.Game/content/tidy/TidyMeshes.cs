@@ -48,77 +48,37 @@ internal static class TidyMeshes
         return b.Build("TidyTube");
     }
 
+    /// <summary>A conical wall from radius <paramref name="r0"/> at <paramref name="y0"/> up to
+    /// <paramref name="r1"/> at <paramref name="y1"/>, facing out or in.</summary>
     private static void Wall(MeshBuilder b, float r0, float r1, float y0, float y1, bool outward)
     {
-        int start = b.VertexCount;
         float slope = (r1 - r0) / MathF.Max(1e-4f, y1 - y0);
+        Loft(b, r0, y0, r1, y1, radial => Vector3.Normalize(radial - Vector3.UnitY * slope) * (outward ? 1f : -1f), flipped: !outward);
+    }
+
+    /// <summary>A flat ring between two radii at height <paramref name="y"/>, facing up or down.</summary>
+    private static void Ring(MeshBuilder b, float inner, float outer, float y, bool up)
+    {
+        Vector3 n = up ? Vector3.UnitY : -Vector3.UnitY;
+        Loft(b, inner, y, outer, y, _ => n, flipped: up);
+    }
+
+    /// <summary>A band of quads round the y axis between two circles, each vertex pair's normal taken
+    /// from its outward radial direction.</summary>
+    private static void Loft(MeshBuilder b, float r0, float y0, float r1, float y1, Func<Vector3, Vector3> normalAt, bool flipped)
+    {
+        int start = b.VertexCount;
         for (int s = 0; s <= Segments; s++)
         {
             float t = 2f * MathF.PI * s / Segments;
             var radial = new Vector3(MathF.Sin(t), 0f, MathF.Cos(t));
-            Vector3 n = Vector3.Normalize(radial - Vector3.UnitY * slope) * (outward ? 1f : -1f);
+            Vector3 n = normalAt(radial);
             float u = (float)s / Segments;
             b.Vertex(radial * r0 + new Vector3(0f, y0, 0f), n, new Vector2(u, 0f));
             b.Vertex(radial * r1 + new Vector3(0f, y1, 0f), n, new Vector2(u, 1f));
         }
-        for (int s = 0; s < Segments; s++)
-        {
-            int a = start + s * 2;
-            if (outward)
-            {
-                b.Triangle(a, a + 2, a + 1);
-                b.Triangle(a + 1, a + 2, a + 3);
-            }
-            else
-            {
-                b.Triangle(a, a + 1, a + 2);
-                b.Triangle(a + 1, a + 3, a + 2);
-            }
-        }
+        Primitives.Strip(b, start, Segments, flipped);
     }
 
-    private static void Ring(MeshBuilder b, float inner, float outer, float y, bool up)
-    {
-        int start = b.VertexCount;
-        Vector3 n = up ? Vector3.UnitY : -Vector3.UnitY;
-        for (int s = 0; s <= Segments; s++)
-        {
-            float t = 2f * MathF.PI * s / Segments;
-            var radial = new Vector3(MathF.Sin(t), 0f, MathF.Cos(t));
-            b.Vertex(radial * inner + new Vector3(0f, y, 0f), n, new Vector2((float)s / Segments, 0f));
-            b.Vertex(radial * outer + new Vector3(0f, y, 0f), n, new Vector2((float)s / Segments, 1f));
-        }
-        for (int s = 0; s < Segments; s++)
-        {
-            int a = start + s * 2;
-            if (up)
-            {
-                b.Triangle(a, a + 1, a + 2);
-                b.Triangle(a + 1, a + 3, a + 2);
-            }
-            else
-            {
-                b.Triangle(a, a + 2, a + 1);
-                b.Triangle(a + 1, a + 2, a + 3);
-            }
-        }
-    }
-
-    private static void Disc(MeshBuilder b, float radius, float y, bool up)
-    {
-        Vector3 n = up ? Vector3.UnitY : -Vector3.UnitY;
-        int centre = b.Vertex(new Vector3(0f, y, 0f), n, new Vector2(0.5f, 0.5f));
-        int first = b.VertexCount;
-        for (int s = 0; s <= Segments; s++)
-        {
-            float t = 2f * MathF.PI * s / Segments;
-            b.Vertex(new Vector3(MathF.Sin(t) * radius, y, MathF.Cos(t) * radius), n,
-                new Vector2(0.5f + MathF.Sin(t) * 0.5f, 0.5f + MathF.Cos(t) * 0.5f));
-        }
-        for (int s = 0; s < Segments; s++)
-        {
-            if (up) b.Triangle(centre, first + s, first + s + 1);
-            else b.Triangle(centre, first + s + 1, first + s);
-        }
-    }
+    private static void Disc(MeshBuilder b, float radius, float y, bool up) => Primitives.Disc(b, radius, y, Segments, up);
 }

@@ -67,7 +67,7 @@ public static class TidyTubeAnimation
         };
     }
 
-    private static Color TintOf(Transform holder)
+    internal static Color TintOf(Transform holder)
     {
         if (holder.ChildCount == 0 || holder.GetChild(0).GetComponent<MeshRenderer>() is not { } cup) return Color.White;
         Color c = cup.Material.Color;

@@ -81,6 +81,7 @@ public sealed partial class DrawingCanvas : Behaviour
     {
         yield return new WaitForSeconds(WinDelay);
         FindObjectOfType<GameManager>()?.Win();
+        Feedback.BoardShine.On(meshRenderer);
         Teacher? teacher = FindObjectOfType<Teacher>();
         if (teacher != null) SavedProgress.AddCoins(Services.Settings, SavedProgress.RewardFor(teacher.initialHP));
         GUI?.CoinFx(Transform.Position, CoinVisuals);

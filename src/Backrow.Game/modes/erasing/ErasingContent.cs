@@ -79,14 +79,9 @@ public static class ErasingContent
         Vector3 right = Vector3.Normalize(drawings.TransformDirection(Vector3.UnitX));
         Vector3 up = Vector3.Normalize(drawings.TransformDirection(-Vector3.UnitZ));
         Vector3 forward = Vector3.Cross(right, up);
-        var basis = new Matrix4x4(
-            right.X, right.Y, right.Z, 0f,
-            up.X, up.Y, up.Z, 0f,
-            forward.X, forward.Y, forward.Z, 0f,
-            0f, 0f, 0f, 1f);
         var plane = new GameObject("EraserPlane");
         plane.Transform.SetParent(world, worldPositionStays: false);
-        plane.Transform.SetPositionAndRotation(drawings.Position, Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(basis)));
+        plane.Transform.SetPositionAndRotation(drawings.Position, Rotations.FromAxes(right, up, forward));
         return plane.Transform;
     }
 

@@ -82,5 +82,6 @@ public sealed class MousePainter : Behaviour
                 return;
         }
         if (!done) Services.Log.LogError(PaintFailedMessage);
+        else Feedback.ChalkDust.At(this, hit.Point, hit.Normal);
     }
 }

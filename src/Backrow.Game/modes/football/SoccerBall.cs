@@ -42,6 +42,7 @@ public sealed class SoccerBall : Behaviour
                 // One goal pays once, however often the ball touches the net before it is done.
                 if (won) break;
                 won = true;
+                Feedback.NetRipple.At(hit, collision.Point);
                 GM.Win();
                 GUI.Win();
                 StartCoroutine(WinCor());

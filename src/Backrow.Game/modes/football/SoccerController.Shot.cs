@@ -13,6 +13,7 @@ public sealed partial class SoccerController
     {
         yield return new WaitForSeconds(KickDelay);
         shooting = true;
+        if (rgBall != null) Feedback.BallTrail.Follow(rgBall);
         Services.Haptics.Play(HapticKind.MediumImpact);
         GameSounds.Play(this, SoundCues.Kick);
     }

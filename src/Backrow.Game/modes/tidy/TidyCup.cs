@@ -117,12 +117,14 @@ public sealed class TidyCup : Behaviour
         tdWin?.Landed(this);
         Services.Haptics.Play(HapticKind.MediumImpact);
         GameSounds.Varied(this, SoundCues.CupLand);
+        Feedback.Squash.On(this);
         if (win) AnnounceWin();
     }
 
     private void AnnounceWin()
     {
         GM?.Win();
+        Feedback.TubeGlow.OnWin(this);
         StartCoroutine(WinCor());
         win = false;
     }

@@ -85,7 +85,6 @@ public class BonusTests
             host.Scene.FindObjectOfType<TeacherBonus>()!.OnGameEnd(false);
             host.Step();
         }
-        PlayerBonus player = host.Scene.FindObjectOfType<PlayerBonus>()!;
         host.Press();
         host.StepUntil(() => host.Scene.FindObjectsOfType<PaperBall>().Count > 0, "the bonus player throws a ball", 60);
         host.Release();
@@ -96,6 +95,10 @@ public class BonusTests
         Vector3 v = ball.Velocity;
         if (teacherStanding) Assert.True(v.Z > 2f, $"pushed toward the stage: {v}");
         else Assert.True(MathF.Abs(v.X) < 1e-3f && MathF.Abs(v.Z) < 1e-3f && v.Y < 0f, $"dropped: {v}");
-        Assert.True(player.isShooting == false);
+
+        // The touch is up: no further ball leaves the hand, though a held touch throws every 0.3 s.
+        HashSet<PaperBall> thrown = host.Scene.FindObjectsOfType<PaperBall>().ToHashSet();
+        bool another = host.StepUntil(() => host.Scene.FindObjectsOfType<PaperBall>().Any(b => !thrown.Contains(b)), 60);
+        Assert.False(another, "a ball thrown after the touch came up");
     }
 }

@@ -3,10 +3,10 @@ using Backrow.Engine.Core;
 using Backrow.Engine.Maths;
 using Backrow.Engine.Rendering;
 
-namespace Backrow.Desktop.Demo;
+namespace Backrow.Demo;
 
 /// <summary>
-/// The engine's own small scene, for the host until the game's level scene is wired in: a lit floor,
+/// The engine's own small scene, for checking what the host draws: a lit floor,
 /// shapes that tell left from right (red on +x, blue on −x), a textured board, a see-through pane,
 /// a 3-D label, the interface of <see cref="DemoUi"/> and a camera tagged "MainCamera" looking along +z.
 /// </summary>

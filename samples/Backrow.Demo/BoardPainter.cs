@@ -2,7 +2,7 @@ using Backrow.Engine.Core;
 using Backrow.Engine.Maths;
 using Backrow.Engine.Rendering;
 
-namespace Backrow.Desktop.Demo;
+namespace Backrow.Demo;
 
 /// <summary>Paints one more column of the top band of a texture each frame, so the host has to
 /// upload a small changed region every frame (what the erasing mode does to the board).</summary>

@@ -3,7 +3,7 @@ using Backrow.Engine.Core;
 using Backrow.Engine.Maths;
 using Backrow.Engine.UI;
 
-namespace Backrow.Desktop.Demo;
+namespace Backrow.Demo;
 
 /// <summary>The demo's interface: a title panel, a radial timer, a button that flips the spinner,
 /// and a health bar and a bubble in the scene on world canvases.</summary>

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Backrow.Engine.Core;
 
-namespace Backrow.Desktop.Demo;
+namespace Backrow.Demo;
 
 /// <summary>Turns its object about the world y axis: something that visibly moves in the demo.</summary>
 public sealed class Spin : Behaviour
