@@ -7,15 +7,15 @@ in vec3 vertexNormal;
 
 uniform mat4 mvp;
 uniform mat4 matNormal;
+uniform vec4 colDiffuse;
+
+#pragma include lighting
 
 out vec2 fragTexCoord;
-out vec3 fragNormal;
-out vec4 fragTint;
 
 void main()
 {
-    fragTint = vec4(1.0);
     fragTexCoord = vertexTexCoord;
-    fragNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
+    shade(vec3(matNormal * vec4(vertexNormal, 0.0)), colDiffuse);
     gl_Position = mvp * vec4(vertexPosition, 1.0);
 }

@@ -15,8 +15,9 @@ trap 'rm -rf "$work"' EXIT
 # kind, level, whether the bots play (the menu waits on its panel)
 kinds=("menu 1 no" "classic 1 yes" "targets 5 yes" "duo 9 yes" "bonus 13 yes" "tidy 2 yes" "erasing 3 yes" "football 4 yes" "lecture-hall 33 yes")
 
-# gen0: collections in frames of play, leaving out the frames that loaded the next level
-printf '%-13s %-9s %6s %8s %8s %8s %9s %9s %6s %6s %6s %5s %s\n' kind size load median p95 cpu clear naive xnaive tris calls gen0 "renderer B/frames"
+# gen0: collections in frames of play, leaving out the frames that loaded the next level; loop: what
+# the whole frame loop's thread (host, game and renderer) allocated in frames of play
+printf '%-13s %-9s %6s %8s %8s %8s %9s %9s %6s %6s %6s %5s %-26s %s\n' kind size load median p95 cpu clear naive xnaive tris calls gen0 "renderer B/frames" "loop B/frames"
 for size in 540x960 1920x1080; do
   for entry in "${kinds[@]}"; do
     read -r kind level bots <<<"$entry"
@@ -31,11 +32,12 @@ for size in 540x960 1920x1080; do
       if out=$(xvfb-run -a -s "-screen 0 1920x1080x24" "$bin" "${args[@]}" 2>&1) && grep -q '^baseline naive' <<<"$out"; then break; fi
     done
     num() { grep -m1 "$1" <<<"$out" | sed -E "s/.*$2.*/\1/"; }
-    printf '%-13s %-9s %6s %8s %8s %8s %9s %9s %6s %6s %6s %5s %s\n' "$kind" "$size" "$load" \
+    printf '%-13s %-9s %6s %8s %8s %8s %9s %9s %6s %6s %6s %5s %-26s %s\n' "$kind" "$size" "$load" \
       "$(num '^frames' 'median ([0-9.]+) ms')" "$(num '^frames' 'p95 ([0-9.]+) ms')" "$(num '^frames' 'cpu ([0-9.]+) ms')" \
       "$(num '^baseline clear' 'median ([0-9.]+) ms')" "$(num '^baseline naive' 'median ([0-9.]+) ms')" \
       "$(num '^game median' 'median ([0-9.]+)x naive')" "$(num '^per frame' 'per frame: ([0-9]+) triangles')" \
       "$(num '^per frame' ', ([0-9.]+) mesh draw calls')" "$(num '^collections' '\(gen0 ([0-9]+) outside')" \
-      "$(num '^renderer allocated' 'allocated ([0-9]+ B in [0-9]+ of [0-9]+) frames')"
+      "$(num '^renderer allocated' 'allocated ([0-9]+ B in [0-9]+ of [0-9]+) frames')" \
+      "$(num '^frame loop allocated' 'allocated ([0-9]+ B in [0-9]+ of [0-9]+) frames')"
   done
 done

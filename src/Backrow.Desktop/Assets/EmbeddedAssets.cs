@@ -13,6 +13,7 @@ public static class EmbeddedAssets
     public const string LitVertex = "shaders/lit.vs";
     public const string LitInstancedVertex = "shaders/lit_instanced.vs";
     public const string LitFragment = "shaders/lit.fs";
+    public const string LitLighting = "shaders/lighting.glsl";
 
     public static byte[] Bytes(string name)
     {

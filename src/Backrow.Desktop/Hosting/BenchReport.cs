@@ -19,6 +19,7 @@ public static class BenchReport
         var inv = CultureInfo.InvariantCulture;
         output.WriteLine(game.Summary());
         output.WriteLine(game.CollectionsSummary());
+        output.WriteLine(game.PlayAllocationSummary());
 
         var (calls, instanced, triangles) = renderer.LastFrameCounts;
         var (frames, totalCalls, totalTriangles) = renderer.Totals;

@@ -11,12 +11,17 @@ public sealed class FrameStats
     private int gen0AtLoads, loads, lastLevelsLoaded, loadFramesLeft;
     private readonly long allocatedAtStart;
     private readonly TimeSpan cpuAtStart;
-    private long allocated;
+    private readonly int warmUpFrames;
+    private long allocated, allocatedInPlay;
+    private int playFrames, allocatingPlayFrames, levelFrames;
     private TimeSpan cpu;
 
     /// <summary>Create right before the first frame: collections and allocations count from here.</summary>
-    public FrameStats()
+    /// <param name="warmUpFrames">Frames at the start of each level whose allocations are not play's:
+    /// the level's start steps, first uploads and first layouts.</param>
+    public FrameStats(int warmUpFrames = 0)
     {
+        this.warmUpFrames = warmUpFrames;
         for (int g = 0; g < 3; g++) collectionsAtStart[g] = GC.CollectionCount(g);
         allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
         cpuAtStart = Environment.CpuUsage.TotalTime;
@@ -37,13 +42,23 @@ public sealed class FrameStats
             lastLevelsLoaded = levelsLoaded;
             // The frame that builds the next scene, and the next one, whose start steps set it going.
             loadFramesLeft = 2;
+            levelFrames = 0;
         }
-        if (loadFramesLeft > 0)
+        bool loading = loadFramesLeft > 0;
+        if (loading)
         {
             loadFramesLeft--;
             gen0AtLoads += collections[0] - gen0Before;
         }
+        long allocatedBefore = allocated;
         allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart;
+        if (!loading && levelFrames++ >= warmUpFrames)
+        {
+            long bytes = allocated - allocatedBefore;
+            playFrames++;
+            allocatedInPlay += bytes;
+            if (bytes > 0) allocatingPlayFrames++;
+        }
         cpu = Environment.CpuUsage.TotalTime - cpuAtStart;
     }
 
@@ -59,6 +74,11 @@ public sealed class FrameStats
 
     /// <summary>Bytes the frame loop's thread allocated up to the last frame added.</summary>
     public long AllocatedBytes => allocated;
+
+    /// <summary>What the frames of play allocated (neither a load nor a level's warm-up): bytes, the
+    /// frames that allocated anything, and the frames of play. Counted between two <see cref="Add"/>
+    /// calls, so whatever the loop does between them (input, game, drawing, host) is in.</summary>
+    public (long Bytes, int AllocatingFrames, int Frames) AllocatedInPlay => (allocatedInPlay, allocatingPlayFrames, playFrames);
 
     /// <summary>The value below which the given share of frames lie (nearest rank), in ms.</summary>
     public double Percentile(double share)
@@ -88,4 +108,7 @@ public sealed class FrameStats
 
     public string CollectionsSummary() => string.Create(System.Globalization.CultureInfo.InvariantCulture,
         $"collections gen0 {collections[0]}  gen1 {collections[1]}  gen2 {collections[2]}  (gen0 {Gen0InPlay} outside the {loads} level loads and first frames)  allocated {allocated / 1024.0:F1} KB ({(Count == 0 ? 0 : allocated / Count)} B per frame)");
+
+    public string PlayAllocationSummary() => string.Create(System.Globalization.CultureInfo.InvariantCulture,
+        $"frame loop allocated {allocatedInPlay} B in {allocatingPlayFrames} of {playFrames} frames of play (after the first {warmUpFrames} of each level, outside loads)");
 }

@@ -126,7 +126,7 @@ public sealed class WindowHost
         IAutoplayer? bot = options.Autoplay ? Autoplay.Create(hooks, services.Log) : null;
         int? frameLimit = options.Frames
             ?? (options.ScreenshotPath != null ? DefaultScreenshotFrames : options.Bench ? DefaultBenchFrames : null);
-        var stats = new FrameStats();
+        var stats = new FrameStats(SceneRenderer.WarmUpFrames);
         var clock = Stopwatch.StartNew();
         int appliedFps = int.MinValue;
         var keys = new KeyPresses();
@@ -134,6 +134,7 @@ public sealed class WindowHost
         PlayerHands? hands = bot == null && !tape.Replaying
             ? new PlayerHands(new RaylibDevices(), focusPauses: frameLimit == null, keysAct: options.RecordPath == null)
             : null;
+        var drawing = new WindowFrameDraw(renderer, session, haptics, hands);
 
         while (!Raylib.WindowShouldClose())
         {
@@ -165,12 +166,8 @@ public sealed class WindowHost
             bool last = frameLimit is { } limit && session.Frames + 1 >= limit;
 
             Raylib.BeginDrawing();
-            void Draw()
-            {
-                renderer.Draw(session.Scene, width, height, Game.Feedback.ViewShake.Drawn(session.Scene, haptics.Shake.Offset));
-                if (hands != null) PadOverlay.Draw(hands.Pad, session.Scene, width, height);
-            }
-            if (!session.Frame(dt, Draw)) Draw();
+            drawing.SetSize(width, height);
+            if (!session.Frame(dt, drawing.Draw)) drawing.Draw();
             if (last && options.ScreenshotPath != null) Screenshot.Save(options.ScreenshotPath);
             Raylib.EndDrawing();
 

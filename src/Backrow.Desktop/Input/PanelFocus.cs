@@ -26,6 +26,12 @@ public sealed class PanelFocus
     public void Move(Scene scene, Vector2 direction)
     {
         if (direction == Vector2.Zero || Current(scene) is not { } from) return;
+        StepFrom(scene, from, direction);
+    }
+
+    // Apart from Move: the walk's closure would be allocated on entry, every frame a panel is up.
+    private void StepFrom(Scene scene, Button from, Vector2 direction)
+    {
         // The screen's y runs upward.
         Vector2 toward = Vector2.Normalize(new Vector2(direction.X, -direction.Y));
         Vector2 at = Centre(from);

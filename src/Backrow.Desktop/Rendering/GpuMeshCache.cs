@@ -6,75 +6,41 @@ namespace Backrow.Desktop.Rendering;
 
 /// <summary>
 /// GPU copies of engine meshes, one per mesh instance (by reference), uploaded again only when the
-/// mesh's version changes. Meshes no longer drawn for a while are released, so reloads do not pile up.
+/// mesh's version changes; released when no longer drawn (see <see cref="GpuCopies{TSource, TCopy}"/>).
 /// </summary>
 public sealed unsafe class GpuMeshCache : IDisposable
 {
-    private const int UnusedFramesBeforeRelease = 120;
-
-    private sealed class Entry
+    private sealed class Entry : GpuCopy
     {
-        public required Raylib_cs.Mesh[] Parts;
+        public Raylib_cs.Mesh[] Parts = [];
         public int Version;
-        public long LastUsedFrame;
     }
 
-    private readonly Dictionary<EngineMesh, Entry> entries = new(ReferenceEqualityComparer.Instance);
-    private readonly Stack<Entry> free = new(256);
-    private readonly List<EngineMesh> stale = new(256);
-    private long frame;
+    private readonly GpuCopies<EngineMesh, Entry> copies = new(256);
+    private static readonly Action<Entry> Release = Unload;
 
-    public int Count => entries.Count;
+    public int Count => copies.Count;
 
     /// <summary>The uploaded parts of the mesh (usually one).</summary>
     public Raylib_cs.Mesh[] Get(EngineMesh mesh)
     {
-        if (entries.TryGetValue(mesh, out Entry? entry))
+        if (copies.TryGet(mesh, out Entry entry))
         {
-            if (entry.Version != mesh.Version)
-            {
-                // Meshes rebuilt every frame (the vision cone) go up again in the same parts array.
-                foreach (Raylib_cs.Mesh part in entry.Parts) Raylib.UnloadMesh(part);
-                entry.Parts = Upload(mesh, entry.Parts);
-                entry.Version = mesh.Version;
-            }
+            if (entry.Version == mesh.Version) return entry.Parts;
+            // Meshes rebuilt every frame (the vision cone) go up again in the same parts array.
+            foreach (Raylib_cs.Mesh part in entry.Parts) Raylib.UnloadMesh(part);
         }
-        else
-        {
-            // Game code may hand over a new mesh every frame (a cone that opens): released entries
-            // are taken again, so that costs no garbage either.
-            entry = free.Count > 0 ? free.Pop() : new Entry { Parts = [] };
-            entry.Parts = Upload(mesh, entry.Parts);
-            entry.Version = mesh.Version;
-            entries[mesh] = entry;
-        }
-        entry.LastUsedFrame = frame;
+        // Game code may hand over a new mesh every frame (a cone that opens): its entry is a released one.
+        else entry = copies.Add(mesh);
+        entry.Parts = Upload(mesh, entry.Parts);
+        entry.Version = mesh.Version;
         return entry.Parts;
     }
 
     /// <summary>Call once per drawn frame: releases meshes that have not been drawn lately.</summary>
-    public void EndFrame()
-    {
-        frame++;
-        if (frame % 60 != 0) return;
-        stale.Clear();
-        foreach (var (mesh, entry) in entries)
-            if (frame - entry.LastUsedFrame > UnusedFramesBeforeRelease) stale.Add(mesh);
-        foreach (EngineMesh mesh in stale)
-        {
-            Entry entry = entries[mesh];
-            foreach (Raylib_cs.Mesh part in entry.Parts) Raylib.UnloadMesh(part);
-            entries.Remove(mesh);
-            free.Push(entry);
-        }
-        stale.Clear();
-    }
+    public void EndFrame() => copies.EndFrame(Release);
 
-    public void Dispose()
-    {
-        foreach (Entry entry in entries.Values) Unload(entry);
-        entries.Clear();
-    }
+    public void Dispose() => copies.Clear(Release);
 
     private static Raylib_cs.Mesh[] Upload(EngineMesh mesh, Raylib_cs.Mesh[]? reuse)
     {
@@ -123,9 +89,9 @@ public sealed unsafe class GpuMeshCache : IDisposable
         fixed (T* src = source) Buffer.MemoryCopy(src, destination, bytes, bytes);
     }
 
+    // The parts array stays with the entry: its next mesh goes up into it.
     private static void Unload(Entry entry)
     {
         foreach (Raylib_cs.Mesh part in entry.Parts) Raylib.UnloadMesh(part);
-        entry.Parts = [];
     }
 }

@@ -6,39 +6,34 @@ namespace Backrow.Desktop.Rendering;
 
 /// <summary>
 /// GPU copies of engine textures, by reference. A new texture is uploaded whole; after that only
-/// its dirty rectangle goes up, and the texture's dirty flag is cleared. Unused ones are released.
+/// its dirty rectangle goes up, and the texture's dirty flag is cleared. Unused ones are released
+/// (see <see cref="GpuCopies{TSource, TCopy}"/>).
 /// </summary>
 public sealed unsafe class GpuTextureCache : IDisposable
 {
-    private const int UnusedFramesBeforeRelease = 120;
-
-    private sealed class Entry
+    private sealed class Entry : GpuCopy
     {
         public Raylib_cs.Texture2D Texture;
         public bool Smooth;
-        public long LastUsedFrame;
     }
 
-    private readonly Dictionary<EngineTexture, Entry> entries = new(ReferenceEqualityComparer.Instance);
-    private readonly Stack<Entry> free = new(64);
-    private readonly List<EngineTexture> stale = new(64);
+    private readonly GpuCopies<EngineTexture, Entry> copies = new(64);
+    private static readonly Action<Entry> Release = static entry => Raylib.UnloadTexture(entry.Texture);
     private Color32[] scratch = [];
-    private long frame;
 
-    public int Count => entries.Count;
+    public int Count => copies.Count;
 
     /// <summary>Pixels uploaded since the start, whole textures and dirty rectangles alike.</summary>
     public long UploadedPixels { get; private set; }
 
     public Raylib_cs.Texture2D Get(EngineTexture texture)
     {
-        if (!entries.TryGetValue(texture, out Entry? entry))
+        if (!copies.TryGet(texture, out Entry entry))
         {
-            // Released entries are taken again: textures made during play cost no garbage here.
-            entry = free.Count > 0 ? free.Pop() : new Entry();
+            // A new texture, or one released and drawn again: it goes up whole.
+            entry = copies.Add(texture);
             entry.Texture = UploadWhole(texture);
             entry.Smooth = !texture.Smooth;
-            entries[texture] = entry;
             texture.ClearDirty();
         }
         else if (texture.IsDirty)
@@ -51,33 +46,13 @@ public sealed unsafe class GpuTextureCache : IDisposable
             entry.Smooth = texture.Smooth;
             Raylib.SetTextureFilter(entry.Texture, texture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
         }
-        entry.LastUsedFrame = frame;
         return entry.Texture;
     }
 
-    public void EndFrame()
-    {
-        frame++;
-        if (frame % 60 != 0) return;
-        stale.Clear();
-        foreach (var (texture, entry) in entries)
-            if (frame - entry.LastUsedFrame > UnusedFramesBeforeRelease) stale.Add(texture);
-        foreach (EngineTexture texture in stale)
-        {
-            Entry entry = entries[texture];
-            Raylib.UnloadTexture(entry.Texture);
-            // Should it be drawn again, it goes up whole as a new entry.
-            entries.Remove(texture);
-            free.Push(entry);
-        }
-        stale.Clear();
-    }
+    /// <summary>Call once per drawn frame: releases textures that have not been drawn lately.</summary>
+    public void EndFrame() => copies.EndFrame(Release);
 
-    public void Dispose()
-    {
-        foreach (Entry entry in entries.Values) Raylib.UnloadTexture(entry.Texture);
-        entries.Clear();
-    }
+    public void Dispose() => copies.Clear(Release);
 
     private Raylib_cs.Texture2D UploadWhole(EngineTexture texture)
     {

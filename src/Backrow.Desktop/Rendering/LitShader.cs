@@ -7,7 +7,8 @@ using EngineColor = Backrow.Engine.Maths.Color;
 namespace Backrow.Desktop.Rendering;
 
 /// <summary>The scene shader (assets/shaders/lit.*, built into the assembly): ambient plus one directional light, an unlit
-/// switch and an emission term, all set from the engine's material and render settings.</summary>
+/// switch and an emission term, all set from the engine's material and render settings. Four variants: one draw or
+/// instanced copies, with a texture or plain.</summary>
 public sealed class LitShader : IDisposable
 {
     private readonly int lightDirLoc, lightColorLoc, ambientLoc, emissionLoc, litLoc, mirroredLoc;
@@ -16,11 +17,15 @@ public sealed class LitShader : IDisposable
     private ShadingMode lastShading;
     private bool lastMirrored;
 
+    /// <summary>Where a stage takes the shared lighting code (GLSL has no includes of its own).</summary>
+    public const string IncludeLighting = "#pragma include lighting";
+
     /// <param name="instanced">The variant whose vertex stage takes each copy's matrix as an attribute.</param>
-    public unsafe LitShader(bool instanced = false)
+    /// <param name="textured">The variant that samples the material's texture; plain ones skip it.</param>
+    public unsafe LitShader(bool instanced, bool textured)
     {
-        string vs = EmbeddedAssets.Text(instanced ? EmbeddedAssets.LitInstancedVertex : EmbeddedAssets.LitVertex);
-        Shader = Raylib.LoadShaderFromMemory(vs, EmbeddedAssets.Text(EmbeddedAssets.LitFragment));
+        var (vs, fs) = Sources(instanced, textured);
+        Shader = Raylib.LoadShaderFromMemory(vs, fs);
         if (!Raylib.IsShaderValid(Shader)) throw new InvalidOperationException("The scene shader did not compile.");
         lightDirLoc = Raylib.GetShaderLocation(Shader, "lightDir");
         lightColorLoc = Raylib.GetShaderLocation(Shader, "lightColor");
@@ -33,6 +38,21 @@ public sealed class LitShader : IDisposable
     }
 
     public Shader Shader { get; }
+
+    /// <summary>The vertex and fragment sources of a variant: the lighting put in where a stage asks
+    /// for it, TEXTURED defined right after the version line (which must come first).</summary>
+    public static (string Vertex, string Fragment) Sources(bool instanced, bool textured)
+    {
+        string lighting = EmbeddedAssets.Text(EmbeddedAssets.LitLighting);
+        string Compose(string name)
+        {
+            string source = EmbeddedAssets.Text(name).Replace(IncludeLighting, lighting);
+            if (!textured) return source;
+            int lineEnd = source.IndexOf('\n');
+            return source[..(lineEnd + 1)] + "#define TEXTURED\n" + source[(lineEnd + 1)..];
+        }
+        return (Compose(instanced ? EmbeddedAssets.LitInstancedVertex : EmbeddedAssets.LitVertex), Compose(EmbeddedAssets.LitFragment));
+    }
 
     public void SetLighting(RenderSettings settings)
     {

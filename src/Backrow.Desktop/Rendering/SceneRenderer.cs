@@ -20,8 +20,8 @@ public sealed class SceneRenderer : IDisposable
 
     private readonly GpuMeshCache meshes = new();
     private readonly GpuTextureCache textures = new();
-    private readonly LitShader shader;
-    private readonly LitShader instancedShader;
+    // Indexed by Variant: one draw or instanced, plain or textured.
+    private readonly LitShader[] shaders = new LitShader[4];
     private Matrix4x4[] instanceMatrices = new Matrix4x4[64];
 
     /// <summary>Runs of at least this many copies go out as one instanced draw.</summary>
@@ -33,11 +33,10 @@ public sealed class SceneRenderer : IDisposable
 
     public SceneRenderer(FontAtlas font)
     {
-        shader = new LitShader();
-        instancedShader = new LitShader(instanced: true);
+        for (int i = 0; i < shaders.Length; i++) shaders[i] = new LitShader(instanced: i >= 2, textured: i % 2 == 1);
         ui = new UiRenderer(font, textures);
         material = Raylib.LoadMaterialDefault();
-        material.Shader = shader.Shader;
+        material.Shader = shaders[0].Shader;
         unsafe { whiteTexture = material.Maps[(int)MaterialMapIndex.Albedo].Texture; }
     }
 
@@ -110,8 +109,7 @@ public sealed class SceneRenderer : IDisposable
             Rlgl.SetMatrixModelView(GlMatrices.ToRaylib(View));
             Rlgl.SetCullFace(CullFront);
             Rlgl.EnableBackfaceCulling();
-            shader.SetLighting(scene.RenderSettings);
-            instancedShader.SetLighting(scene.RenderSettings);
+            foreach (LitShader lit in shaders) lit.SetLighting(scene.RenderSettings);
 
             DrawOpaque();
             Rlgl.DisableDepthMask();
@@ -126,7 +124,7 @@ public sealed class SceneRenderer : IDisposable
             Rlgl.EnableDepthMask();
             Rlgl.EnableBackfaceCulling();
             Rlgl.SetCullFace(CullBack);
-            material.Shader = shader.Shader;
+            material.Shader = shaders[0].Shader;
             Raylib.EndMode3D();
         }
 
@@ -194,14 +192,14 @@ public sealed class SceneRenderer : IDisposable
         if (copies == 0) return true;
 
         Engine.Rendering.Material m = first.Material;
-        instancedShader.SetMaterial(m, mirrored: false);
-        material.Shader = instancedShader.Shader;
+        LitShader lit = Variant(instanced: true, m);
+        lit.SetMaterial(m, mirrored: false);
+        material.Shader = lit.Shader;
         material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = m.MainTexture is { } t ? textures.Get(t) : whiteTexture;
         if (m.DoubleSided) Rlgl.DisableBackfaceCulling();
         Raylib.DrawMeshInstanced(parts[0], material, instanceMatrices, copies);
         if (m.DoubleSided) Rlgl.EnableBackfaceCulling();
-        material.Shader = shader.Shader;
         drawCalls++;
         instancedCopies += copies;
         triangles += (long)parts[0].TriangleCount * copies;
@@ -225,7 +223,9 @@ public sealed class SceneRenderer : IDisposable
         Engine.Rendering.Material m = item.Material;
         // A mirroring matrix (a negative scale) turns the winding back: cull the other side for it.
         bool mirrored = item.World.GetDeterminant() < 0f;
-        shader.SetMaterial(m, mirrored);
+        LitShader lit = Variant(instanced: false, m);
+        lit.SetMaterial(m, mirrored);
+        material.Shader = lit.Shader;
         if (mirrored) Rlgl.SetCullFace(CullBack);
         material.Maps[(int)MaterialMapIndex.Albedo].Color = ColorConvert.ToRaylib(m.Color);
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = m.MainTexture is { } t ? textures.Get(t) : whiteTexture;
@@ -240,6 +240,9 @@ public sealed class SceneRenderer : IDisposable
         if (m.DoubleSided) Rlgl.EnableBackfaceCulling();
         if (mirrored) Rlgl.SetCullFace(CullFront);
     }
+
+    private LitShader Variant(bool instanced, Engine.Rendering.Material m) =>
+        shaders[(instanced ? 2 : 0) + (m.MainTexture != null ? 1 : 0)];
 
     private void DrawLabels()
     {
@@ -259,7 +262,6 @@ public sealed class SceneRenderer : IDisposable
     {
         meshes.Dispose();
         textures.Dispose();
-        shader.Dispose();
-        instancedShader.Dispose();
+        foreach (LitShader lit in shaders) lit.Dispose();
     }
 }

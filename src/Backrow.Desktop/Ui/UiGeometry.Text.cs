@@ -7,8 +7,14 @@ namespace Backrow.Desktop.Ui;
 
 public static partial class UiGeometry
 {
+    /// <summary>The outline is the text drawn four times under itself, shifted along the diagonals.
+    /// Each copy is a full pass over the glyphs' pixels, which software GL pays for; four shifted a little
+    /// past the circle (0.85 of the width on each axis, 1.2 along the diagonal) look as thick as eight on
+    /// it, at half the fill.</summary>
+    private const float OutlineReach = 0.85f;
+
     private static readonly Vector2[] OutlineDirections =
-        [new(-1, 0), new(1, 0), new(0, -1), new(0, 1), new(-0.71f, -0.71f), new(0.71f, -0.71f), new(-0.71f, 0.71f), new(0.71f, 0.71f)];
+        [new(-OutlineReach, -OutlineReach), new(OutlineReach, -OutlineReach), new(-OutlineReach, OutlineReach), new(OutlineReach, OutlineReach)];
 
     /// <summary>A text label's lines placed in its rectangle by its alignment (no wrapping), drawn
     /// smaller when they would not fit it (<see cref="TextFit"/>).</summary>

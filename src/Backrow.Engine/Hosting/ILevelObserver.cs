@@ -1,7 +1,7 @@
 namespace Backrow.Engine.Hosting;
 
-/// <summary>The state of one level as the run report shows it.</summary>
-public sealed record LevelSnapshot(
+/// <summary>The state of one level as the run report shows it. A value: the host reads one every frame.</summary>
+public readonly record struct LevelSnapshot(
     int Level, int WorldC, string Mode, bool Play, bool End, bool Win, int Coins, string LevelText, bool PanelShown = false)
 {
     /// <summary>The skins the player's student and its balls wear, by catalogue id.</summary>

@@ -283,6 +283,34 @@ public class FrameStatsTests
         Assert.Equal(50, stats.Max);
         Assert.Equal(20 * 1000.0 / 240, stats.Fps, 6);
     }
+
+    private static object? kept;
+
+    [Fact]
+    public void AllocatedInPlay_LeavesOutWarmUpAndLoadFrames_AndCountsEachAllocatingFrameOfPlay()
+    {
+        var stats = new FrameStats(warmUpFrames: 2);
+        // Frame by frame: the level loaded so far, and whether the frame allocates.
+        (int Level, bool Allocates)[] frames =
+        [
+            (0, true), (0, true),                  // warm-up of the first level
+            (0, false), (0, true), (0, false),     // play: one allocating frame
+            (1, true), (1, true),                  // the load and the next level's first frame
+            (1, true), (1, true),                  // warm-up of the second level
+            (1, true), (1, false),                 // play again
+        ];
+        foreach (var (level, allocates) in frames)
+        {
+            if (allocates) kept = new byte[1000];
+            stats.Add(1, level);
+        }
+
+        var (bytes, allocating, played) = stats.AllocatedInPlay;
+        Assert.Equal(5, played);
+        Assert.Equal(2, allocating);
+        Assert.InRange(bytes, 2000, 2200);
+        GC.KeepAlive(kept);
+    }
 }
 
 [Collection(Backrow.Desktop.Tests.Support.ConsoleCollection.Name)]

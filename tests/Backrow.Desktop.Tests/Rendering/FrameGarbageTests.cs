@@ -1,9 +1,13 @@
 using System.Numerics;
+using Backrow.Desktop.Input;
 using Backrow.Desktop.Rendering;
 using Backrow.Desktop.Text;
 using Backrow.Desktop.Ui;
 using Backrow.Engine.Core;
 using Backrow.Engine.Hosting;
+using Backrow.Engine.Services;
+using Backrow.Game.Content;
+using Backrow.Game.Flow;
 using Backrow.Engine.Maths;
 using Backrow.Engine.Rendering;
 using Backrow.Engine.UI;
@@ -12,7 +16,8 @@ using Backrow.Tests.Shared;
 
 namespace Backrow.Desktop.Tests.Rendering;
 
-/// <summary>A frame's gather, sort and interface building, once warmed up, allocate nothing.</summary>
+/// <summary>A frame's gather, sort and interface building, and the window's reading of a player's
+/// hands, once warmed up, allocate nothing.</summary>
 public class FrameGarbageTests
 {
     private sealed class BoxFont : IGlyphSource
@@ -120,6 +125,33 @@ public class FrameGarbageTests
         long bytes = Allocated(() => UiRenderer.BuildRoot(mesh, font, host.Scene, canvas!, scratch, layouts));
 
         Assert.True(mesh.Vertices.Count > 100);
+        Assert.Equal(0, bytes);
+    }
+
+    private sealed class NoDevices : IInputDevices
+    {
+        public bool PadAvailable => false;
+        public Vector2 LeftStick => Vector2.Zero;
+        public Vector2 Mouse => new(100f, 100f);
+        public bool PadDown(Raylib_cs.GamepadButton button) => false;
+        public bool KeyDown(Raylib_cs.KeyboardKey key) => false;
+    }
+
+    [Fact]
+    public void PlayerHands_OverTheMenusPanel_AllocateNothing()
+    {
+        var store = new MemorySettingsStore();
+        store.SetInt(SavedProgress.FirstLaunchKey, 1);
+        store.SetInt(SavedProgress.LevelKey, 1);
+        var host = new HeadlessHost(LevelScene.Build, 5, store, 540, 960);
+        host.Step(5);
+        var hands = new PlayerHands(new NoDevices(), focusPauses: true, keysAct: true);
+        var keys = new KeyPresses();
+        var mouse = (new PointerSample(false, new Vector2(100f, 860f)), false, false);
+
+        long bytes = Allocated(() => hands.Frame(host.Scene, keys, mouse, host.FrameSeconds, new(true, false, 540, 960)));
+
+        Assert.True(hands.Pad.PanelUp, "the menu's panel is not up");
         Assert.Equal(0, bytes);
     }
 }

@@ -6,7 +6,9 @@ namespace Backrow.Desktop.Tests.Smoke;
 
 /// <summary>
 /// The renderer makes no garbage in play: 600 drawn frames of the lecture hall (the largest room) with
-/// the bots throwing, measured by the window's own --bench counters after a warm-up.
+/// the bots throwing, measured by the window's own --bench counters after a warm-up. The window's own
+/// loop (input, hands, drawing, report) makes none either: over the menu, where the game itself
+/// allocates nothing, the whole frame loop's thread reads zero.
 /// </summary>
 [Trait("Category", "Smoke")]
 public class FrameAllocationSmokeTests
@@ -41,6 +43,31 @@ public class FrameAllocationSmokeTests
         {
             File.Delete(settings);
             File.Delete(report);
+        }
+    }
+
+    [DisplayFact]
+    public void MenuWithAPlayersHands_RunsSixHundredFramesOfTheWindowLoop_WithoutGarbage()
+    {
+        string settings = Path.Combine(Path.GetTempPath(), $"backrow-settings-{Guid.NewGuid():N}.json");
+        try
+        {
+            var run = DesktopProcess.RunWindow(
+                ["--level", "1", "--bench", "--frames", "660", "--dt", "0.0166667", "--seed", "4", "--settings", settings],
+                () => File.Delete(settings));
+            Assert.True(run.ExitCode == 0, run.Error);
+
+            Match loop = Regex.Match(run.Output, @"frame loop allocated (\d+) B in (\d+) of (\d+) frames of play");
+            Assert.True(loop.Success, run.Output);
+            int Number(int group) => int.Parse(loop.Groups[group].Value, CultureInfo.InvariantCulture);
+            Assert.Equal(600, Number(3));
+            // A per-frame closure or snapshot shows in every frame; a rare one (the tiered compiler,
+            // a first layout) in a few.
+            Assert.True(Number(2) <= 5, loop.Value);
+        }
+        finally
+        {
+            File.Delete(settings);
         }
     }
 }

@@ -158,14 +158,26 @@ public class UiLabelGeometryTests
     }
 
     [Fact]
-    public void AddLabel_DrawsTheOutlineFirst_ThenTheText()
+    public void AddLabel_DrawsTheOutlineFirst_ThenTheText_OutlineReachingAboutItsWidthEachWay()
     {
-        var label = new TextLabel { Text = "a", FontSize = 10, OutlineColor = Color.Black, Color = Color.White };
+        var label = new TextLabel { Text = "a", FontSize = 10, OutlineColor = Color.Black, Color = Color.White, OutlineWidth = 2f };
         var mesh = new UiMesh();
         UiGeometry.AddLabel(mesh, new BoxFont(), label, new UiRect(0, 0, 100, 100), Color.White);
 
-        Assert.Equal(9 * 6, mesh.Vertices.Count);
-        Assert.Equal(new Color32(0, 0, 0, 255), mesh.Vertices[0].Color);
-        Assert.Equal(new Color32(255, 255, 255, 255), mesh.Vertices[^1].Color);
+        var black = new Color32(0, 0, 0, 255);
+        var white = new Color32(255, 255, 255, 255);
+        Assert.Equal(5 * 6, mesh.Vertices.Count);
+        Assert.Equal(black, mesh.Vertices[0].Color);
+        Assert.Equal(white, mesh.Vertices[^1].Color);
+        // Past the text on every side by most of the width, never by more than it along an axis.
+        UiVertex[] outline = mesh.Vertices.Where(v => v.Color == black).ToArray(), text = mesh.Vertices.Where(v => v.Color == white).ToArray();
+        float[] reach =
+        [
+            text.Min(v => v.Position.X) - outline.Min(v => v.Position.X),
+            outline.Max(v => v.Position.X) - text.Max(v => v.Position.X),
+            text.Min(v => v.Position.Y) - outline.Min(v => v.Position.Y),
+            outline.Max(v => v.Position.Y) - text.Max(v => v.Position.Y),
+        ];
+        Assert.All(reach, r => Assert.InRange(r, 0.8f * label.OutlineWidth, label.OutlineWidth));
     }
 }
