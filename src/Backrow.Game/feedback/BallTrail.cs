@@ -19,8 +19,7 @@ public sealed class BallTrail : Behaviour
     /// <summary>The ball has left the foot.</summary>
     public static void Follow(Component ball, BitLook? look = null)
     {
-        if (!Motion.Allowed(ball)) return;
-        BallTrail trail = ball.GetComponent<BallTrail>() ?? ball.GameObject.AddComponent<BallTrail>();
+        if (Motion.Effect<BallTrail>(ball) is not { } trail) return;
         trail.look = look ?? BitLooks.Trail;
         trail.Restart();
     }

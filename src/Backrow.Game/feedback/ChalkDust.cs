@@ -15,12 +15,8 @@ public sealed class ChalkDust : Behaviour
     private float lastAt = float.NegativeInfinity;
 
     /// <summary>The eraser took chalk off at <paramref name="point"/> of a board facing along <paramref name="normal"/>.</summary>
-    public static void At(Component painter, Vector3 point, Vector3 normal)
-    {
-        if (!Motion.Allowed(painter)) return;
-        ChalkDust dust = painter.GetComponent<ChalkDust>() ?? painter.GameObject.AddComponent<ChalkDust>();
-        dust.Rubbed(point, normal);
-    }
+    public static void At(Component painter, Vector3 point, Vector3 normal) =>
+        Motion.Effect<ChalkDust>(painter)?.Rubbed(point, normal);
 
     private void Rubbed(Vector3 point, Vector3 normal)
     {

@@ -21,12 +21,7 @@ public sealed class HitFlash : Behaviour
     public bool Flashing { get; private set; }
 
     /// <summary>Flashes a character (the one line its hit calls).</summary>
-    public static void On(Component hit)
-    {
-        if (!Motion.Allowed(hit)) return;
-        HitFlash flash = hit.GetComponent<HitFlash>() ?? hit.GameObject.AddComponent<HitFlash>();
-        flash.Flash();
-    }
+    public static void On(Component hit) => Motion.Effect<HitFlash>(hit)?.Flash();
 
     private void Flash()
     {

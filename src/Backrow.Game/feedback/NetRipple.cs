@@ -26,9 +26,7 @@ public sealed class NetRipple : Behaviour
     /// <summary>The ball struck the net face <paramref name="net"/> (its drawn quad is a child) at <paramref name="point"/>.</summary>
     public static void At(GameObject net, Vector3 point)
     {
-        if (!Motion.Allowed(net.Transform) || net.GetComponentInChildren<MeshRenderer>() is not { } face) return;
-        NetRipple ripple = face.GetComponent<NetRipple>() ?? face.GameObject.AddComponent<NetRipple>();
-        ripple.Strike(face, point);
+        if (net.GetComponentInChildren<MeshRenderer>() is { } face) Motion.Effect<NetRipple>(face)?.Strike(face, point);
     }
 
     private void Strike(MeshRenderer face, Vector3 point)

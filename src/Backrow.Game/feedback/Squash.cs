@@ -27,12 +27,7 @@ public sealed class Squash : Behaviour
     /// <summary>The squash now: 0 at rest, positive while flattened, negative while stretched.</summary>
     public float Now { get; private set; }
 
-    public static void On(Component landed)
-    {
-        if (!Motion.Allowed(landed)) return;
-        Squash squash = landed.GetComponent<Squash>() ?? landed.GameObject.AddComponent<Squash>();
-        squash.Begin();
-    }
+    public static void On(Component landed) => Motion.Effect<Squash>(landed)?.Begin();
 
     private void Begin()
     {

@@ -22,8 +22,7 @@ public sealed class ViewShake : Behaviour
     /// <summary>Shakes the view of the scene <paramref name="source"/> is in.</summary>
     public static void Heavy(Component source)
     {
-        if (!Motion.Allowed(source) || source.Scene!.MainCamera is not { } camera) return;
-        ViewShake shake = camera.GetComponent<ViewShake>() ?? camera.GameObject.AddComponent<ViewShake>();
+        if (source.Scene?.MainCamera is not { } camera || Motion.Effect<ViewShake>(camera) is not { } shake) return;
         shake.kickedAt = shake.Time.UnscaledTime;
         shake.amplitude = HeavyAmplitudeUnits;
     }
