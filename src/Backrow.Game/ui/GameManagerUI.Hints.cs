@@ -13,7 +13,6 @@ public sealed partial class GameManagerUI
     public Dictionary<FeelSettings.Hint, GameObject> FirstTimeHints { get; } = new();
 
     private FeelSettings.Hint? modeHint;
-    private bool scanHooked;
     private Transform? studentBefore;
 
     /// <summary>The first-time hint showing now, if any.</summary>
@@ -44,13 +43,6 @@ public sealed partial class GameManagerUI
     private void StepHints()
     {
         if (GM == null || !GM.play) return;
-        if (!scanHooked)
-        {
-            scanHooked = true;
-            bool throwing = GM.worldC >= 0 && !GM.Tidy && !GM.Erasing;
-            if (throwing && !FeelSettings.Seen(Store, FeelSettings.Hint.LetGoWhenSheLooks))
-                foreach (Teacher teacher in GM.teachers) teacher.OnStartScan.Add(OnTeacherScan);
-        }
 
         // The outcome's moment is the scene's alone: no hint over the fall or the panel.
         if (GM.end)
@@ -60,10 +52,15 @@ public sealed partial class GameManagerUI
             return;
         }
 
-        if (IsShown(FeelSettings.Hint.LetGoWhenSheLooks) && !Input.GetMouseButton(0))
+        if (Input.GetMouseButton(0) && !IsShown(FeelSettings.Hint.LetGoWhenSheLooks) && TeacherTurning()
+            && !FeelSettings.Seen(Store, FeelSettings.Hint.LetGoWhenSheLooks))
+            SetHint(FeelSettings.Hint.LetGoWhenSheLooks, true);
+
+        // Let go in time: the rule is learnt. Caught first (the level ends only when the book lands),
+        // the hint stays up and is taught again next time.
+        if (IsShown(FeelSettings.Hint.LetGoWhenSheLooks) && !Input.GetMouseButton(0) && !Caught())
         {
             SetHint(FeelSettings.Hint.LetGoWhenSheLooks, false);
-            // Let go in time: the rule is learnt. Caught first, it is taught again next time.
             FeelSettings.MarkSeen(Store, FeelSettings.Hint.LetGoWhenSheLooks);
         }
 
@@ -82,10 +79,21 @@ public sealed partial class GameManagerUI
         ? Input.GetMouseButtonDown(0) && GM.currentStudent != studentBefore && studentBefore != null
         : Input.GetMouseButtonDown(0);
 
-    private void OnTeacherScan()
+    /// <summary>A teacher has stopped writing: her "?" is up and the scan follows a second later,
+    /// time enough to let go once told.</summary>
+    private bool TeacherTurning()
     {
-        if (GM is { end: false } && Input.GetMouseButton(0) && !FeelSettings.Seen(Store, FeelSettings.Hint.LetGoWhenSheLooks))
-            SetHint(FeelSettings.Hint.LetGoWhenSheLooks, true);
+        if (GM!.worldC < 0 || !GM.Mode.TeachersPlay) return false;
+        foreach (Teacher teacher in GM.teachers)
+            if (!teacher.isIdle) return true;
+        return false;
+    }
+
+    private bool Caught()
+    {
+        foreach (Teacher teacher in GM!.teachers)
+            if (teacher.throwInitiated) return true;
+        return false;
     }
 
     private bool IsShown(FeelSettings.Hint hint) => FirstTimeHints.TryGetValue(hint, out GameObject? panel) && panel.ActiveSelf;

@@ -14,6 +14,8 @@ public sealed partial class GameManagerUI
     private bool slowKnockout;
     private Transform? momentFocus;
     private Vector3 cameraFrom;
+    private Quaternion cameraTurnFrom;
+    private float cameraViewFrom;
 
     /// <summary>The panel the first outcome chose (win or lose), shown or still waiting; null while playing.</summary>
     public GameObject? OutcomePanel => momentPanel;
@@ -35,7 +37,12 @@ public sealed partial class GameManagerUI
         bool knockout = win && GM != null && GM.worldC >= 0 && !GM.Tidy && !GM.Erasing;
         momentFocus = knockout ? (GM!.WM is { BeatStudents: true } ? GM.currentStudent : GM.currentTeacher)
             : !win && GM != null && GM.worldC >= 0 ? GM.player?.Transform : null;
-        if (CurrentScene.MainCamera is { } camera) cameraFrom = camera.Transform.Position;
+        if (CurrentScene.MainCamera is { } camera)
+        {
+            cameraFrom = camera.Transform.Position;
+            cameraTurnFrom = camera.Transform.Rotation;
+            cameraViewFrom = camera.FieldOfView;
+        }
         if (knockout && !FeelSettings.ReduceMotion(Store) && Time.TimeScale == 1f)
         {
             Time.TimeScale = MomentTiming.KnockoutTimeScale;
@@ -68,14 +75,24 @@ public sealed partial class GameManagerUI
         if (share >= 1f) SetButtonsAwake(momentPanel, true);
     }
 
-    /// <summary>The camera eases a little toward the knockout or the caught student while the
-    /// moment lasts; it holds once the panel is up.</summary>
+    /// <summary>The camera closes in a little on the knockout (narrowing and turning, from where it
+    /// stands) or eases toward the caught student while the moment lasts; it holds once the panel is up.</summary>
     private void EaseCamera(float since)
     {
         if (momentFocus is not { IsDestroyed: false } || CurrentScene.MainCamera is not { } camera) return;
         if (FindObjectOfType<CameraMoves>() is { lerp: true }) return;
-        float t = Math.Clamp(since / MomentTiming.PanelDelay(momentPanel == WinUI), 0f, 1f);
+        bool win = momentPanel == WinUI;
+        float t = Math.Clamp(since / MomentTiming.PanelDelay(win), 0f, 1f);
         float eased = t * t * (3f - 2f * t);
+        if (win)
+        {
+            Vector3 toward = momentFocus.Position - cameraFrom;
+            if (toward.LengthSquared() < 1e-6f) return;
+            Quaternion facing = Rotations.LookRotation(toward);
+            camera.Transform.Rotation = Quaternion.Slerp(cameraTurnFrom, facing, MomentTiming.KnockoutTurnShare * eased);
+            camera.FieldOfView = cameraViewFrom * (1f - MomentTiming.KnockoutZoomShare * eased);
+            return;
+        }
         Vector3 target = Vectors.Lerp(cameraFrom, momentFocus.Position, MomentTiming.CameraEaseShare);
         camera.Transform.Position = Vectors.Lerp(cameraFrom, target, eased);
     }

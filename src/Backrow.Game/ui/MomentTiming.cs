@@ -23,8 +23,15 @@ public static class MomentTiming
 
     public const float KnockoutSlowSeconds = 0.5f;
 
-    /// <summary>Share of the way the camera eases toward the knockout or the caught student.</summary>
+    /// <summary>Share of the way the camera eases toward the caught student.</summary>
     public const float CameraEaseShare = 0.18f;
+
+    /// <summary>The knockout is closed in on by narrowing the view rather than by moving: a camera
+    /// moving up the room would pass through the player's own student. The view narrows by this share
+    /// and turns this share of the way toward the knocked-out target.</summary>
+    public const float KnockoutZoomShare = 0.2f;
+
+    public const float KnockoutTurnShare = 0.3f;
 
     /// <summary>The delay before the panel of an outcome.</summary>
     public static float PanelDelay(bool win) => win ? WinPanelDelaySeconds : LosePanelDelaySeconds;

@@ -71,6 +71,23 @@ public class FirstTimeHintTests
         Assert.False(FeelSettings.Seen(store, Hint.LetGoWhenSheLooks));
     }
 
+    // Caught, the level only ends when the book lands: letting go during the wind-up or the book's
+    // flight is too late and must not count as the rule learnt.
+    [Fact]
+    public void LetGoHint_ReleasedAfterTheCatchButBeforeTheBookLands_IsTaughtAgain()
+    {
+        MemorySettingsStore store = StoreAt(1);
+        (HeadlessHost host, GameManagerUI gui) = Start(store);
+        GameManager gm = host.Scene.FindObjectOfType<GameManager>()!;
+        host.ClickButton("PlayButton");
+        host.Press(new(270f, 500f));
+        host.StepUntil(() => gm.teachers.Any(t => t.throwInitiated), "the teacher catches the student", 60 * 60);
+        Assert.False(gm.end);
+        host.Release();
+        host.Step(2);
+        Assert.False(FeelSettings.Seen(store, Hint.LetGoWhenSheLooks));
+    }
+
     [Theory]
     [InlineData(9, Hint.Duo)]
     [InlineData(13, Hint.Bonus)]

@@ -1,5 +1,7 @@
 using Backrow.Engine.Core;
+using System.Numerics;
 using Backrow.Engine.Hosting;
+using Backrow.Engine.Rendering;
 using Backrow.Engine.UI;
 using Backrow.Game.Flow;
 using Backrow.Game.Tests.Content;
@@ -91,5 +93,34 @@ public class OutcomeMomentTests
             host.StepSeconds(MomentTiming.KnockoutSlowSeconds + 0.1f);
             Assert.Equal(1f, host.Scene.Clock.TimeScale);
         }
+    }
+
+    // The knockout is closed in on from where the camera stands: moving up the room took the view
+    // through the back of the player's own student.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(5)]
+    [InlineData(33)]
+    public void Knockout_ClosesInOnTheTarget_WithoutMovingTheCameraIntoTheRoom(int level)
+    {
+        HeadlessHost host = LevelSceneTests.HostAt(level);
+        host.Step(2);
+        host.ClickButton("PlayButton");
+        host.StepSeconds(0.5f);
+        CameraMoves moves = host.Scene.FindObjectOfType<CameraMoves>()!;
+        host.StepUntil(() => !moves.lerp, "the camera settles in its play view", 600);
+        GameManager gm = host.Scene.FindObjectOfType<GameManager>()!;
+        Camera camera = host.Scene.MainCamera!;
+        Transform target = gm.WM is { BeatStudents: true } ? gm.currentStudent!.Transform : gm.currentTeacher!.Transform;
+        float Tall() =>
+            Vector3.Distance(camera.WorldToScreenPoint(target.Position), camera.WorldToScreenPoint(target.Position + Vector3.UnitY));
+        Vector3 before = camera.Transform.Position;
+        float tallBefore = Tall();
+
+        gm.Win();
+        host.StepUntil(() => gm.GUI.OutcomePanelShown, "the win panel", (int)(3f / host.FrameSeconds));
+
+        Assert.Equal(before, camera.Transform.Position);
+        Assert.True(Tall() > tallBefore * 1.1f, $"the target looks {Tall()} px tall, {tallBefore} px before");
     }
 }

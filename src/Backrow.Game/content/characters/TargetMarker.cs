@@ -64,14 +64,29 @@ public sealed class TargetMarker : Behaviour
             if (marker.ActiveSelf != current) marker.SetActive(current);
             if (current)
             {
+                bool hung = KeepOnScreen(marker.Transform, markerRest);
                 float phase = 0.5f + 0.5f * MathF.Sin(Time.Time * BobHertz * 2f * MathF.PI);
-                KeepOnScreen(marker.Transform, markerRest + new Vector3(0f, BobHeight * width * phase, 0f), 1f + Swell * phase);
+                // Hanging under the bar it only swells: a bob would lift it back toward the label.
+                Bob(marker.Transform, hung ? 0f : phase, phase);
             }
         }
         bool choose = IsChoosable;
         if (choosable == null) return;
         if (choosable.ActiveSelf != choose) choosable.SetActive(choose);
-        if (choose) KeepOnScreen(choosable.Transform, choosableRest, 1f);
+        if (choose) KeepOnScreen(choosable.Transform, choosableRest);
+    }
+
+    /// <summary>The bob and the swell move the diamond's look, not the marker: the marker carries the
+    /// tap box, and a collider moved every frame costs the physics an update (and garbage) each time.</summary>
+    private void Bob(Transform m, float rise, float phase)
+    {
+        if (m.ChildCount == 0) return;
+        Transform look = m.GetChild(0);
+        float grow = m.LocalScale.Y;
+        // The bar's up in the marker's own axes (it stands turned 45° about its face), in its scale.
+        Vector3 up = Vector3.Transform(Vector3.UnitY, Quaternion.Inverse(m.LocalRotation)) / MathF.Max(grow, 1e-4f);
+        look.LocalPosition = up * (BobHeight * width * rise);
+        look.LocalScale = Vector3.One * (1f + Swell * phase);
     }
 
     /// <summary>A marker's share of the screen's size kept between it and the screen's edges, and
@@ -90,41 +105,52 @@ public sealed class TargetMarker : Behaviour
 
     /// <summary>Puts a marker at its spot over the bar, at least <see cref="LeastHeightShare"/> of the
     /// screen high; when that spot is off the screen, at the nearest point inside the screen's edge at
-    /// the same depth, so a target beside or above the view still shows where it is.</summary>
-    private void KeepOnScreen(Transform m, Vector3 restLocal, float scale)
+    /// the same depth, so a target beside or above the view still shows where it is. True when it
+    /// hangs from the bar's end, clear of the level label.</summary>
+    private bool KeepOnScreen(Transform m, Vector3 restLocal)
     {
-        m.LocalPosition = restLocal;
-        m.LocalScale = Vector3.One * scale;
-        if (CurrentScene.MainCamera is not { } camera) return;
+        if (CurrentScene.MainCamera is not { } camera || m.Parent is not { } bar) return false;
+        bool hung = false;
+        Vector3 local = restLocal;
+        float scale = 1f;
         // Measured on the current marker's diamond before its swell, so both markers keep their sizes
         // to each other as they grow.
-        float height = DiamondHeight * width * (m.Parent?.LossyScale.Y ?? 1f);
-        float grow = ScreenScale.GrowToLeast(camera, m.Position, height, LeastHeightShare);
+        float height = DiamondHeight * width * bar.LossyScale.Y;
+        float grow = ScreenScale.GrowToLeast(camera, bar.TransformPoint(local), height, LeastHeightShare);
         if (grow > 1f)
         {
-            m.LocalScale = Vector3.One * (scale * grow);
+            scale = grow;
             // Raised by what it grew below its centre, so it stays clear of the bar.
-            m.LocalPosition = restLocal + new Vector3(0f, DiamondHeight * width * scale * (grow - 1f) * 0.5f, 0f);
+            local = restLocal + new Vector3(0f, DiamondHeight * width * (grow - 1f) * 0.5f, 0f);
         }
-        Vector3 s = camera.WorldToScreenPoint(m.Position);
-        if (s.Z <= camera.NearClip) return;
-        Vector2 size = camera.ScreenSize;
-        // Over a bar just under the level label (a teacher at the board) it stands beside the bar.
-        if (label is { IsActiveAndEnabled: true })
+        Vector3 s = camera.WorldToScreenPoint(bar.TransformPoint(local));
+        if (s.Z > camera.NearClip)
         {
-            float half = 0.5f * DiamondHeight * width * m.LocalScale.Y * ScreenScale.PixelsPerUnit(camera, s.Z);
-            var rect = new UiRect(s.X - half, s.Y - half, 2f * half, 2f * half);
-            if (BubblePlacement.Overlap(rect, BubblePlacement.LabelBox(camera, label)) > 0f)
+            Vector2 size = camera.ScreenSize;
+            // Over a bar just under the level label (a teacher at the board) it stands beside the bar.
+            if (label is { IsActiveAndEnabled: true })
             {
-                float halfMarker = 0.5f * DiamondHeight * width * m.LocalScale.Y;
-                // Hanging from the bar's end, its top level with the bar's foot, well under the label.
-                m.LocalPosition = new Vector3(-(0.5f * width + halfMarker * 0.5f), -BarHalfHeight * width - halfMarker, 0f);
-                s = camera.WorldToScreenPoint(m.Position);
+                // The whole reach of its bob and swell counts.
+                float pixels = ScreenScale.PixelsPerUnit(camera, s.Z);
+                float half = 0.5f * DiamondHeight * width * scale * (1f + Swell) * pixels, bob = BobHeight * width * pixels;
+                var rect = new UiRect(s.X - half, s.Y - half, 2f * half, 2f * half + bob);
+                if (BubblePlacement.Overlap(rect, BubblePlacement.LabelBox(camera, label)) > 0f)
+                {
+                    float halfMarker = 0.5f * DiamondHeight * width * scale * (1f + Swell);
+                    // Hanging from the bar's end, its top level with the bar's foot, well under the label.
+                    local = new Vector3(-(0.5f * width + halfMarker * 0.5f), -BarHalfHeight * width - halfMarker, 0f);
+                    hung = true;
+                    s = camera.WorldToScreenPoint(bar.TransformPoint(local));
+                }
             }
+            float edge = EdgeShare * MathF.Min(size.X, size.Y);
+            float x = Math.Clamp(s.X, edge, size.X - edge), y = Math.Clamp(s.Y, edge, size.Y - TopShare * size.Y);
+            if (x != s.X || y != s.Y) local = bar.InverseTransformPoint(camera.ScreenToWorldPoint(new Vector3(x, y, s.Z)));
         }
-        float edge = EdgeShare * MathF.Min(size.X, size.Y);
-        float x = Math.Clamp(s.X, edge, size.X - edge), y = Math.Clamp(s.Y, edge, size.Y - TopShare * size.Y);
-        if (x != s.X || y != s.Y) m.Position = camera.ScreenToWorldPoint(new Vector3(x, y, s.Z));
+        // Set only on a change: a still camera leaves the tap box where it is.
+        if (m.LocalPosition != local) m.LocalPosition = local;
+        if (m.LocalScale.Y != scale) m.LocalScale = Vector3.One * scale;
+        return hung;
     }
 
     /// <summary>The diamond, <paramref name="width"/> being the bar's width, standing above the bar.</summary>
@@ -132,8 +158,9 @@ public sealed class TargetMarker : Behaviour
     {
         GameObject marker = Diamond(bar, "TargetMarker", width);
         // The face is thicker than the rim, so it shows from the front and from behind.
-        Piece(marker.Transform, Rim, width * 0.26f, width * 0.26f, width * 0.02f, Vector3.Zero);
-        Piece(marker.Transform, Face, width * 0.19f, width * 0.19f, width * 0.05f, Vector3.Zero);
+        Transform look = marker.Transform.GetChild(0);
+        Piece(look, Rim, width * 0.26f, width * 0.26f, width * 0.02f, Vector3.Zero);
+        Piece(look, Face, width * 0.19f, width * 0.19f, width * 0.05f, Vector3.Zero);
         return marker;
     }
 
@@ -146,8 +173,8 @@ public sealed class TargetMarker : Behaviour
         {
             var at = new Vector3(x * side, y * side, 0f);
             Vector2 size = along ? new(side + thick, thick) : new(thick, side + thick);
-            Piece(marker.Transform, Rim, size.X + width * 0.03f, size.Y + width * 0.03f, width * 0.02f, at);
-            Piece(marker.Transform, Face, size.X, size.Y, width * 0.05f, at);
+            Piece(marker.Transform.GetChild(0), Rim, size.X + width * 0.03f, size.Y + width * 0.03f, width * 0.02f, at);
+            Piece(marker.Transform.GetChild(0), Face, size.X, size.Y, width * 0.05f, at);
         }
         return marker;
     }
@@ -161,6 +188,7 @@ public sealed class TargetMarker : Behaviour
         var box = marker.AddComponent<BoxCollider>();
         box.IsTrigger = true;
         box.Size = new Vector3(width * 0.3f, width * 0.3f, width * 0.1f);
+        new GameObject("Look").Transform.SetParent(marker.Transform, worldPositionStays: false);
         marker.SetActive(false);
         return marker;
     }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Backrow.Engine.Core;
 using Backrow.Engine.Hosting;
 using Backrow.Engine.Maths;
@@ -5,6 +6,7 @@ using Backrow.Game.Classroom;
 using Backrow.Game.Content.Characters;
 using Backrow.Game.Flow;
 using Backrow.Game.Tests.Content;
+using Backrow.Tests.Shared;
 
 namespace Backrow.Game.Tests.Content.Characters;
 
@@ -69,5 +71,25 @@ public class TargetMarkerTests
         GameManager gm = host.Scene.FindObjectOfType<GameManager>()!;
         Assert.Equal(2, gm.teachers.Count);
         Assert.Equal([gm.currentTeacher!.GameObject], Shown(host));
+    }
+
+    // The marker carries a tap box: bobbing the marker itself moved a collider every frame, which
+    // cost the physics an update and about 300 bytes of garbage a frame, on the menu as in play.
+    [Fact]
+    public void TheCurrentMarker_MovesItsLookOnly_AndAFrameAllocatesNothing()
+    {
+        HeadlessHost host = LevelSceneTests.HostAt(1);
+        host.Step(300);
+        TargetMarker bar = host.Scene.FindObjectsOfType<TargetMarker>().Single(m => m.IsCurrent);
+        Transform marker = bar.marker!.Transform, look = marker.GetChild(0);
+        Assert.True(bar.marker.ActiveInHierarchy);
+        int still = marker.Version;
+        int lookBefore = look.Version;
+
+        long bytes = Allocations.Of(() => host.Step(120));
+
+        Assert.Equal(still, marker.Version);
+        Assert.NotEqual(lookBefore, look.Version);
+        Assert.Equal(0L, bytes);
     }
 }
