@@ -43,9 +43,10 @@ public sealed class PanelFocus
             {
                 Vector2 v = Centre(b) - at;
                 float along = Vector2.Dot(v, toward);
-                // Within 45° of the way asked; what lies off to the side counts as further away.
+                // Within about 63° of the way asked, so a row's button set off to one side is not passed
+                // over for one further on; what lies off to the side counts as further away.
                 float aside = (v - along * toward).Length();
-                if (along > 1f && aside <= along && along + 2f * aside is var score && score < bestScore)
+                if (along > 1f && aside <= 2f * along && along + 2f * aside is var score && score < bestScore)
                 {
                     best = b;
                     bestScore = score;

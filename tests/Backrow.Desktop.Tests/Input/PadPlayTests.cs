@@ -160,10 +160,16 @@ public class PadPlayTests
         Assert.True(hands.Host.Scene.FindObjectOfType<Backrow.Game.Ui.GameManagerUI>()!.SettingsUI.ActiveSelf);
         Assert.Equal("CloseSettingsButton", hands.Play.ShownFocus(hands.Host.Scene)?.Name);
 
+        // Up from CLOSE reaches the row right above it, though its button stands off to the side.
+        hands.Press(GamepadButton.LeftFaceUp);
+        Assert.Equal("MotionButton", hands.Play.ShownFocus(hands.Host.Scene)?.Name);
         hands.Press(GamepadButton.LeftFaceUp);
         Assert.Equal("ColourHelpButton", hands.Play.ShownFocus(hands.Host.Scene)?.Name);
         hands.Press(GamepadButton.LeftFaceDown);
         Assert.Equal("MotionButton", hands.Play.ShownFocus(hands.Host.Scene)?.Name);
+        hands.Press(GamepadButton.LeftFaceDown);
+        Assert.Equal("CloseSettingsButton", hands.Play.ShownFocus(hands.Host.Scene)?.Name);
+        hands.Press(GamepadButton.LeftFaceUp);
         hands.Press(GamepadButton.LeftFaceUp);
         hands.Press(GamepadButton.LeftFaceUp);
         Assert.Equal("HapticsButton", hands.Play.ShownFocus(hands.Host.Scene)?.Name);
