@@ -3,6 +3,7 @@ using System.Runtime.CompilerServices;
 using Backrow.Engine.Core;
 using Backrow.Engine.Maths;
 using Backrow.Engine.Rendering;
+using Backrow.Engine.UI;
 
 namespace Backrow.Desktop.Rendering;
 
@@ -13,7 +14,19 @@ public readonly record struct DrawItem(MeshRenderer Renderer, Mesh Mesh, Materia
     public BatchKey Look { get; } = BatchKey.Of(Material);
     internal int MeshOrder { get; } = RuntimeHelpers.GetHashCode(Mesh);
     internal int MaterialOrder { get; } = RuntimeHelpers.GetHashCode(Material);
+
+    /// <summary>Place in the walk over the scene: breaks ties of distance the same way every frame.</summary>
+    internal int WalkOrder { get; init; }
 }
+
+/// <summary>A world canvas to draw, its distance from the camera and its place in the walk.</summary>
+public readonly record struct CanvasItem(WorldCanvas Canvas, float DistanceSquared, int WalkOrder);
+
+/// <summary>The passes of a frame, in the order they are drawn.</summary>
+public enum DrawPass { Opaque, Transparent, Labels, Canvases, Overlay }
+
+/// <summary>How a pass uses the depth buffer.</summary>
+public readonly record struct DepthUse(bool Test, bool Write);
 
 /// <summary>What of a material, besides its colour, decides how a mesh is drawn.</summary>
 public readonly record struct BatchKey(int Texture, ShadingMode Shading, bool DoubleSided, Color Emission) : IComparable<BatchKey>
@@ -37,11 +50,24 @@ public readonly record struct BatchKey(int Texture, ShadingMode Shading, bool Do
 
 /// <summary>
 /// What a frame draws, gathered in one walk over the scene's active objects: opaque meshes grouped by
-/// mesh and look, then transparent ones back to front, then the 3-D text labels. Its lists are kept
-/// from frame to frame, so gathering and sorting allocate nothing once they have grown.
+/// mesh and look, then transparent ones back to front, then the 3-D text labels and world canvases,
+/// and last the overlay (meshes, then canvases, each back to front) over everything. Its lists are
+/// kept from frame to frame, so gathering and sorting allocate nothing once they have grown.
 /// </summary>
 public sealed class DrawList
 {
+    /// <summary>The passes in drawing order; the renderer follows it.</summary>
+    public static readonly DrawPass[] Passes = [DrawPass.Opaque, DrawPass.Transparent, DrawPass.Labels, DrawPass.Canvases, DrawPass.Overlay];
+
+    /// <summary>Opaque meshes test and write depth; what is blended after them tests it only; the
+    /// overlay ignores it, so nothing drawn before can hide it.</summary>
+    public static DepthUse DepthOf(DrawPass pass) => pass switch
+    {
+        DrawPass.Opaque => new DepthUse(Test: true, Write: true),
+        DrawPass.Overlay => new DepthUse(Test: false, Write: false),
+        _ => new DepthUse(Test: true, Write: false),
+    };
+
     // Sized for a busy level from the start, so growing them is not garbage in the middle of play.
     private readonly List<Component> scratch = new(4096);
 
@@ -51,6 +77,15 @@ public sealed class DrawList
     public List<DrawItem> Transparent { get; } = new(128);
 
     public List<TextLabel3D> Labels { get; } = new(64);
+
+    /// <summary>World canvases drawn inside the scene, farthest first.</summary>
+    public List<CanvasItem> Canvases { get; } = new(64);
+
+    /// <summary>Overlay meshes, farthest first.</summary>
+    public List<DrawItem> OverlayMeshes { get; } = new(32);
+
+    /// <summary>Overlay world canvases, farthest first: a nearer warning covers a farther one.</summary>
+    public List<CanvasItem> OverlayCanvases { get; } = new(32);
 
     /// <summary>Meshes left out last frame because their bounds lay outside the view.</summary>
     public int Culled { get; private set; }
@@ -66,12 +101,16 @@ public sealed class DrawList
         Opaque.Clear();
         Transparent.Clear();
         Labels.Clear();
+        Canvases.Clear();
+        OverlayMeshes.Clear();
+        OverlayCanvases.Clear();
         scratch.Clear();
         IReadOnlyList<GameObject> roots = scene.Roots;
         for (int i = 0; i < roots.Count; i++) Gather(roots[i]);
 
-        foreach (Component c in scratch)
+        for (int walk = 0; walk < scratch.Count; walk++)
         {
+            Component c = scratch[walk];
             if (!c.IsActiveAndEnabled) continue;
             switch (c)
             {
@@ -90,8 +129,12 @@ public sealed class DrawList
                     Mesh drawn = pixelsPerUnitAtUnitDistance > 0f
                         ? MeshLod.Pick(mesh, world, pixelsPerUnitAtUnitDistance / MathF.Max(1e-3f, MathF.Sqrt(distanceSquared) - radius))
                         : mesh;
-                    var item = new DrawItem(r, drawn, r.Material, world, distanceSquared);
-                    (r.Material.Transparent ? Transparent : Opaque).Add(item);
+                    var item = new DrawItem(r, drawn, r.Material, world, distanceSquared) { WalkOrder = walk };
+                    (r.Material.Overlay ? OverlayMeshes : r.Material.Transparent ? Transparent : Opaque).Add(item);
+                    break;
+                case WorldCanvas canvas:
+                    var canvasItem = new CanvasItem(canvas, Vector3.DistanceSquared(canvas.Transform.Position, cameraPosition), walk);
+                    (canvas.Overlay ? OverlayCanvases : Canvases).Add(canvasItem);
                     break;
                 case TextLabel3D label when label.Text.Length > 0:
                     Labels.Add(label);
@@ -99,6 +142,13 @@ public sealed class DrawList
             }
         }
         Transparent.Sort(static (a, b) => b.DistanceSquared.CompareTo(a.DistanceSquared));
+        OverlayMeshes.Sort(static (a, b) =>
+        {
+            int byDistance = b.DistanceSquared.CompareTo(a.DistanceSquared);
+            return byDistance != 0 ? byDistance : a.WalkOrder.CompareTo(b.WalkOrder);
+        });
+        Canvases.Sort(FarthestCanvasFirst);
+        OverlayCanvases.Sort(FarthestCanvasFirst);
         // Copies of one mesh whose materials differ at most in colour end up side by side: the renderer
         // draws such a run at once, with a colour per copy.
         Opaque.Sort(static (a, b) =>
@@ -109,6 +159,12 @@ public sealed class DrawList
             return byLook != 0 ? byLook : a.MaterialOrder.CompareTo(b.MaterialOrder);
         });
     }
+
+    private static readonly Comparison<CanvasItem> FarthestCanvasFirst = static (a, b) =>
+    {
+        int byDistance = b.DistanceSquared.CompareTo(a.DistanceSquared);
+        return byDistance != 0 ? byDistance : a.WalkOrder.CompareTo(b.WalkOrder);
+    };
 
     /// <summary>Length of the run of opaque items from <paramref name="start"/> that share its mesh and
     /// everything of its material but the colour.</summary>

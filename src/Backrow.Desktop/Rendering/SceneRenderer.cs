@@ -10,8 +10,9 @@ using Transform = Backrow.Engine.Core.Transform;
 namespace Backrow.Desktop.Rendering;
 
 /// <summary>
-/// Draws the scene model with Raylib: opaque meshes, then transparent ones back to front without
-/// depth writes, then the 3-D labels, all through the main camera. The engine's left-handed world
+/// Draws the scene model with Raylib in the draw list's passes: opaque meshes, then transparent ones
+/// back to front without depth writes, the 3-D labels and world canvases, and last the overlay
+/// without the depth test, all through the main camera. The engine's left-handed world
 /// reaches GL through <see cref="GlMatrices.View"/>, which mirrors z; faces are culled to match.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
@@ -111,16 +112,18 @@ public sealed class SceneRenderer : IDisposable
             Rlgl.EnableBackfaceCulling();
             foreach (LitShader lit in shaders) lit.SetLighting(scene.RenderSettings);
 
-            DrawOpaque();
-            Rlgl.DisableDepthMask();
-            foreach (DrawItem item in list.Transparent) DrawMesh(item);
-            DrawLabels();
-            ui.DrawWorld(scene, ct.Position, ct.Rotation);
-            Rlgl.DrawRenderBatchActive();
+            foreach (DrawPass pass in DrawList.Passes)
+            {
+                UseDepth(DrawList.DepthOf(pass));
+                DrawPassItems(pass, scene, ct.Rotation);
+                // Labels and canvases go through rlgl's batch: send it before the depth state changes.
+                Rlgl.DrawRenderBatchActive();
+            }
         }
         finally
         {
             // Whatever went wrong above, the next frame and the 2-D pass start from Raylib's defaults.
+            Rlgl.EnableDepthTest();
             Rlgl.EnableDepthMask();
             Rlgl.EnableBackfaceCulling();
             Rlgl.SetCullFace(CullBack);
@@ -132,6 +135,27 @@ public sealed class SceneRenderer : IDisposable
         LastFrameCounts = (drawCalls, instancedCopies, triangles);
         meshes.EndFrame();
         textures.EndFrame();
+    }
+
+    private void DrawPassItems(DrawPass pass, Scene scene, Quaternion cameraRotation)
+    {
+        switch (pass)
+        {
+            case DrawPass.Opaque: DrawOpaque(); break;
+            case DrawPass.Transparent: foreach (DrawItem item in list.Transparent) DrawMesh(item); break;
+            case DrawPass.Labels: DrawLabels(); break;
+            case DrawPass.Canvases: ui.DrawWorld(scene, list.Canvases, cameraRotation); break;
+            case DrawPass.Overlay:
+                foreach (DrawItem item in list.OverlayMeshes) DrawMesh(item);
+                ui.DrawWorld(scene, list.OverlayCanvases, cameraRotation);
+                break;
+        }
+    }
+
+    private static void UseDepth(DepthUse depth)
+    {
+        if (depth.Test) Rlgl.EnableDepthTest(); else Rlgl.DisableDepthTest();
+        if (depth.Write) Rlgl.EnableDepthMask(); else Rlgl.DisableDepthMask();
     }
 
     private readonly List<(int Start, int Length, float Nearest)> runs = new(256);
@@ -161,7 +185,7 @@ public sealed class SceneRenderer : IDisposable
     public List<(string Mesh, int Copies, long Triangles)> HeaviestMeshes(int count)
     {
         var totals = new Dictionary<Engine.Rendering.Mesh, (int Copies, long Triangles)>(ReferenceEqualityComparer.Instance);
-        foreach (DrawItem item in list.Opaque.Concat(list.Transparent))
+        foreach (DrawItem item in list.Opaque.Concat(list.Transparent).Concat(list.OverlayMeshes))
         {
             totals.TryGetValue(item.Mesh, out var t);
             totals[item.Mesh] = (t.Copies + 1, t.Triangles + item.Mesh.Triangles.Length / 3);

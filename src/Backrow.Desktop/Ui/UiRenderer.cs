@@ -25,7 +25,6 @@ public sealed class UiRenderer(FontAtlas font, GpuTextureCache textures)
 
     private readonly UiMesh mesh = new();
     private readonly List<Graphic> graphics = new(256);
-    private readonly List<(WorldCanvas Canvas, float Distance)> worldRoots = new(64);
     private readonly LayoutCache layouts = new(font);
 
     /// <summary>Fills the mesh with one root's graphics in drawing order, in canvas units.</summary>
@@ -77,25 +76,19 @@ public sealed class UiRenderer(FontAtlas font, GpuTextureCache textures)
         Rlgl.SetMatrixModelView(modelView);
     }
 
-    /// <summary>World canvases, back to front, facing the camera. Call inside the scene's 3-D pass.</summary>
-    public void DrawWorld(Scene scene, Vector3 cameraPosition, Quaternion cameraRotation)
+    /// <summary>World canvases in the order given (the draw list's, back to front), facing the camera.
+    /// Call inside the scene's 3-D pass.</summary>
+    public void DrawWorld(Scene scene, List<CanvasItem> roots, Quaternion cameraRotation)
     {
-        List<(WorldCanvas Canvas, float Distance)> roots = worldRoots;
-        roots.Clear();
-        IReadOnlyList<WorldCanvas> all = scene.Ui.WorldCanvases;
-        for (int i = 0; i < all.Count; i++)
-            if (all[i].IsActiveAndEnabled) roots.Add((all[i], Vector3.DistanceSquared(all[i].Transform.Position, cameraPosition)));
         if (roots.Count == 0) return;
-        roots.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
-
         Rlgl.DisableBackfaceCulling();
-        foreach (var (wc, _) in roots)
+        foreach (CanvasItem item in roots)
         {
+            WorldCanvas wc = item.Canvas;
             Matrix4x4 world = Billboard(wc.Transform, cameraRotation);
             BuildRoot(mesh, font, scene, wc, graphics, layouts);
             Emit(AffineOf(wc.CanvasToLocal(Vector2.Zero), wc.CanvasToLocal(Vector2.UnitX), wc.CanvasToLocal(Vector2.UnitY)) * world);
         }
-        roots.Clear();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
     }

@@ -34,6 +34,10 @@ public sealed class Material
     /// <summary>Drawn from both sides (quads, fans, boards).</summary>
     public bool DoubleSided { get; set; }
 
+    /// <summary>Drawn after the whole scene without the depth test, so nothing nearer hides it: for
+    /// the few marks a player must always see.</summary>
+    public bool Overlay { get; set; }
+
     /// <summary>A glow added on top of the lit colour.</summary>
     public Color Emission { get; set; } = Color.Black;
 
@@ -53,6 +57,7 @@ public sealed class Material
             Shading = Shading,
             Transparent = Transparent,
             DoubleSided = DoubleSided,
+            Overlay = Overlay,
             Emission = Emission,
         };
         foreach (var (k, v) in floats) copy.floats[k] = v;

@@ -20,6 +20,10 @@ public sealed class WorldCanvas : UiRoot
 
     public override Vector2 RootSize => size;
 
+    /// <summary>Drawn after the whole scene without the depth test, so no nearer character or prop
+    /// hides it (the warnings a level turns on).</summary>
+    public bool Overlay { get; set; }
+
     /// <summary>Canvas units per local unit of the object; at least a tiny positive number.</summary>
     public float PixelsPerUnit
     {

@@ -4,6 +4,7 @@ using Backrow.Engine.Core;
 using Backrow.Engine.Hosting;
 using Backrow.Engine.Maths;
 using Backrow.Engine.Rendering;
+using Backrow.Engine.UI;
 
 namespace Backrow.Desktop.Tests.Rendering;
 
@@ -188,5 +189,89 @@ public class DrawListCullingTests
             if (t.Length() > worst.Length()) worst = t;
         }
         Assert.True(DrawList.MaxScale(sheared) >= worst.Length() - 1e-4f);
+    }
+}
+
+public class DrawListOverlayTests
+{
+    private static GameObject Mark(Scene scene, string name, Vector3 at, Material material)
+    {
+        var go = new GameObject(name);
+        var r = go.AddComponent<MeshRenderer>();
+        r.Mesh = Primitives.Cube;
+        r.Material = material;
+        go.Transform.Position = at;
+        scene.AddRoot(go);
+        return go;
+    }
+
+    private static void Bubble(Scene scene, string name, Vector3 at, bool overlay)
+    {
+        var go = new GameObject(name);
+        go.AddComponent<WorldCanvas>().Overlay = overlay;
+        go.Transform.Position = at;
+        scene.AddRoot(go);
+    }
+
+    [Fact]
+    public void OverlayPass_IsDrawnLast_WithoutTheDepthTest_AndEveryEarlierPassTestsDepth()
+    {
+        Assert.Equal(DrawPass.Overlay, DrawList.Passes[^1]);
+        Assert.Equal(Enum.GetValues<DrawPass>().Length, DrawList.Passes.Distinct().Count());
+        Assert.Equal(new DepthUse(Test: false, Write: false), DrawList.DepthOf(DrawPass.Overlay));
+        Assert.All(DrawList.Passes[..^1], p => Assert.True(DrawList.DepthOf(p).Test, $"{p} tests depth"));
+        Assert.True(DrawList.DepthOf(DrawPass.Opaque).Write);
+    }
+
+    [Fact]
+    public void Collect_PutsOverlayMeshesAndCanvasesInTheOverlayOnly_FarthestFirst_TiesInWalkOrder()
+    {
+        var overlay = new Material(Color.Yellow) { Overlay = true };
+        var host = new HeadlessHost(scene =>
+        {
+            Mark(scene, "wall", new Vector3(0, 0, 9), new Material(Color.White));
+            Mark(scene, "near mark", new Vector3(0, 0, 2), overlay);
+            Mark(scene, "glass mark", new Vector3(0, 0, 8), new Material(Color.White) { Transparent = true, Overlay = true });
+            Mark(scene, "twin a", new Vector3(3, 0, 4), overlay);
+            Mark(scene, "twin b", new Vector3(-3, 0, 4), overlay);
+            Bubble(scene, "plain canvas", new Vector3(0, 0, 3), overlay: false);
+            Bubble(scene, "near bubble", new Vector3(0, 0, 1), overlay: true);
+            Bubble(scene, "far bubble", new Vector3(0, 0, 7), overlay: true);
+        });
+        var list = new DrawList();
+        for (int frame = 0; frame < 3; frame++)
+        {
+            list.Collect(host.Scene, Vector3.Zero);
+
+            Assert.Equal(["glass mark", "twin a", "twin b", "near mark"], list.OverlayMeshes.Select(d => d.Renderer.Name));
+            Assert.Equal(["far bubble", "near bubble"], list.OverlayCanvases.Select(c => c.Canvas.Name));
+            Assert.Equal("wall", Assert.Single(list.Opaque).Renderer.Name);
+            Assert.Empty(list.Transparent);
+            Assert.Equal("plain canvas", Assert.Single(list.Canvases).Canvas.Name);
+        }
+    }
+
+    [Fact]
+    public void Collect_CullsOverlayMeshesOutsideTheView_LikeAnyOther()
+    {
+        var overlay = new Material(Color.Yellow) { Overlay = true };
+        var host = new HeadlessHost(scene =>
+        {
+            Mark(scene, "ahead", new Vector3(0, 0, 5), overlay);
+            Mark(scene, "behind", new Vector3(0, 0, -5), overlay);
+        });
+        Matrix4x4 vp = GlMatrices.View(Matrix4x4.Identity) * GlMatrices.Perspective(60, 9f / 16f, 0.1f, 100f);
+        var list = new DrawList();
+        list.Collect(host.Scene, Vector3.Zero, vp);
+
+        Assert.Equal("ahead", Assert.Single(list.OverlayMeshes).Renderer.Name);
+        Assert.Equal(1, list.Culled);
+    }
+
+    [Fact]
+    public void Clone_KeepsTheOverlayFlag()
+    {
+        // A renderer that asks for its own copy of a bubble's material must stay on top.
+        Assert.True(new Material(Color.White) { Overlay = true }.Clone().Overlay);
     }
 }

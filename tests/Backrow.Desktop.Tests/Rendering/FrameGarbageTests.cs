@@ -48,6 +48,7 @@ public class FrameGarbageTests
             new(Color.Blue) { Emission = new Color(0.2f, 0.1f, 0f) },
             new(Color.White) { MainTexture = texture, DoubleSided = true },
             new(new Color(1, 1, 1, 0.5f)) { Transparent = true },
+            new(Color.Yellow) { Overlay = true },
         ];
         Mesh[] meshes = [Primitives.Capsule, Primitives.Sphere, Primitives.Cube, Primitives.Cylinder];
         var host = new HeadlessHost(scene =>
@@ -60,6 +61,7 @@ public class FrameGarbageTests
                 r.Material = looks[i % looks.Length];
                 go.Transform.Position = new Vector3(i % 20 - 10, 0, 2 + i / 20);
                 if (i % 3 == 0) go.AddComponent<TextLabel3D>().Text = "hi";
+                if (i % 7 == 0) go.AddComponent<WorldCanvas>().Overlay = i % 2 == 0;
                 scene.AddRoot(go);
             }
         });
@@ -69,6 +71,8 @@ public class FrameGarbageTests
         long bytes = Allocated(() => list.Collect(host.Scene, Vector3.Zero, viewProjection, 831f));
 
         Assert.True(list.Opaque.Count > 50 && list.Transparent.Count > 10 && list.Labels.Count > 0, $"{list.Opaque.Count} {list.Transparent.Count} {list.Labels.Count} {list.Culled}");
+        Assert.True(list.OverlayMeshes.Count > 10 && list.Canvases.Count > 5 && list.OverlayCanvases.Count > 5,
+            $"{list.OverlayMeshes.Count} {list.Canvases.Count} {list.OverlayCanvases.Count}");
         Assert.Equal(0, bytes);
     }
 

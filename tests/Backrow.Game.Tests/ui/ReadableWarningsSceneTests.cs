@@ -24,8 +24,9 @@ public class ReadableWarningsSceneTests
         var data = new TheoryData<int, int, int, int>();
         // Level 17 has two teachers; 33 is the lecture hall; level 49 is a classic level with three
         // teachers at seed 8, three teachers over classmates' bars at seed 1, a duo with two at seed 5.
-        // Level 13 is a bonus level, whose teachers' bubbles follow the same rule.
-        foreach ((int level, int seed) in new[] { (1, 1), (17, 1), (33, 2), (49, 8), (49, 1), (49, 5), (13, 1) })
+        // Level 13 is a bonus level, whose teachers' bubbles follow the same rule; on level 5 the
+        // classmates with health carry bubbles and bars side by side.
+        foreach ((int level, int seed) in new[] { (1, 1), (17, 1), (33, 2), (49, 8), (49, 1), (49, 5), (13, 1), (5, 1) })
             foreach ((int w, int h) in new[] { (540, 960), (1920, 1080), (1706, 960) })
                 data.Add(level, seed, w, h);
         return data;
@@ -40,6 +41,7 @@ public class ReadableWarningsSceneTests
         var bubbles = new List<(string Who, Expression Bubble)>();
         foreach (Teacher t in gm.teachers) bubbles.Add(($"teacher {t.teacherIndex}", t.GetComponentInChildren<Expression>()!));
         foreach (TeacherBonus t in gm.teachersB) bubbles.Add(($"bonus teacher {bubbles.Count}", t.GetComponentInChildren<Expression>()!));
+        foreach (HPStudent s in gm.HPStudents) bubbles.Add(($"classmate {bubbles.Count}", s.GetComponentInChildren<Expression>()!));
         Assert.True(bubbles.Count >= (level == 17 || seed == 5 ? 2 : level == 49 ? 3 : 1), $"{bubbles.Count} teachers");
         var faults = new List<string>();
         float least = float.PositiveInfinity;
@@ -48,6 +50,7 @@ public class ReadableWarningsSceneTests
         // its full-size stretch.
         foreach (Teacher t in gm.teachers) t.GetComponentInChildren<Expression>()!.TriggerExpression(t.questionmark, t.questionmarkColor, true);
         foreach (TeacherBonus t in gm.teachersB) t.GetComponentInChildren<Expression>()!.TriggerExpression(null, null, true);
+        foreach (HPStudent s in gm.HPStudents) s.GetComponentInChildren<Expression>()!.TriggerExpression(null, null, true);
         host.StepSeconds(0.45f);
         for (int frame = 0; frame < 40; frame++, host.Step())
         {
@@ -58,7 +61,10 @@ public class ReadableWarningsSceneTests
                 if (e.IsDestroyed) continue;
                 UiRect bubble = Drawn(e);
                 least = MathF.Min(least, bubble.Height);
-                if (bubble.X < 0f || bubble.Y < 0f || bubble.XMax > width || bubble.YMax > height)
+                // A classmate seated at the view's very edge may push its hurt face partly off the
+                // screen rather than onto a bar; a teacher's warning stays wholly on it.
+                bool classmate = who.StartsWith("classmate");
+                if (!classmate && (bubble.X < 0f || bubble.Y < 0f || bubble.XMax > width || bubble.YMax > height))
                     faults.Add($"{who}'s bubble leaves the screen: {Show(bubble)}");
                 foreach ((string name, UiRect rect) in keepClear)
                     if (Overlap(bubble, rect) is { } o) faults.Add($"{who}'s bubble covers the {name} by {o}");

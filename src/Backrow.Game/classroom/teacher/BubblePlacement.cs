@@ -3,7 +3,7 @@ using Backrow.Game.Content.Characters;
 namespace Backrow.Game.Classroom;
 
 /// <summary>
-/// Keeps a teacher's warning bubble readable at a glance: while it shows, its square is a fixed
+/// Keeps a teacher's warning bubble (and a classmate's hurt face) readable at a glance: while it shows, its square is a fixed
 /// share of the screen's height however far the teacher stands, and it sits beside the head on the
 /// first spot that meets no health bar (a bar's target marker with it), the level label's box or
 /// the top bar of the screen, and stays on screen. A spot that stays clear is kept, so a walking

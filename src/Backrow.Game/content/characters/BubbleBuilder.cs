@@ -2,7 +2,8 @@ using Backrow.Game.Classroom;
 
 namespace Backrow.Game.Content.Characters;
 
-/// <summary>The bubble object above a head: a world canvas with one image, and its <see cref="Expression"/>.</summary>
+/// <summary>The bubble object above a head: a world canvas with one image, and its <see cref="Expression"/>.
+/// Bubbles are overlays: a warning the level turns on must not hide behind a nearer head or desk.</summary>
 internal static class BubbleBuilder
 {
     public const float SizeUnits = 0.55f;
@@ -13,6 +14,7 @@ internal static class BubbleBuilder
         bubble.Transform.SetParent(parent, worldPositionStays: false);
         bubble.Transform.LocalPosition = localPosition;
         var canvas = bubble.AddComponent<WorldCanvas>();
+        canvas.Overlay = true;
         canvas.Size = new Vector2(100f, 100f);
         canvas.PixelsPerUnit = 100f / sizeUnits;
         var picture = new GameObject("Emoticon");

@@ -25,7 +25,9 @@ internal static class StudentBuilder
         target.headBone = rig.Head;
         target.studentExpressions = BubbleSprites.Hurt;
         (_, target.HealthBarFill) = HealthBarBuilder.Build(rig.Root.Transform, new Vector3(0f, rig.HeadTop + 0.25f, 0f), 0.6f);
-        BubbleBuilder.Build(rig.Root.Transform, BubbleSpot(rig), BubbleSprites.Hurt);
+        // Beside the head like a teacher's, so the hurt face never sits on the classmate's own bar.
+        BubbleBuilder.Build(rig.Root.Transform, BubbleSpot(rig), BubbleSprites.Hurt)
+            .GameObject.AddComponent(new BubblePlacement { head = rig.Head });
         TapTarget.Build(rig.Root.Transform, rig.Height, seated: true, student: true);
         RagdollBuilder.Equip(rig, seated: true);
         return rig.Root;
