@@ -78,7 +78,7 @@ public static partial class LevelScene
     private static GameObject BuildLostPanel(GameObject canvas, GameManagerUI gui)
     {
         (GameObject lost, GameObject card) = OutcomeCard(canvas, "LostUI", 0.5f, "LEVEL FAILED", UiRed, new(880f, 700f),
-            "Scold", "Straight to detention...\nGive it another go!", 90f);
+            "Scold", GameModes.Detention, 90f);
         AddButton(card, "RestartButton", "TRY AGAIN", Centre, new(0f, -200f), new(600f, 170f), UiYellow * new Color(0.95f, 0.8f, 0.5f), gui.Restart, 80f);
         return lost;
     }

@@ -29,6 +29,7 @@ public enum ModeTargets
 /// scanned, and no teacher stands at the board.</param>
 /// <param name="Bot">The bot that plays the mode for the host's autoplay.</param>
 /// <param name="FirstHint">The onboarding hint shown on the mode's first level, if any: (stored level, hint index).</param>
+/// <param name="LoseLine">The lose card's line: what ended the level in this mode.</param>
 public sealed record GameMode(
     LevelMode Mode,
     string ReportName,
@@ -40,4 +41,5 @@ public sealed record GameMode(
     bool TeacherMarkers,
     bool ThrowsBack,
     Func<IAutoplayer> Bot,
-    (int Level, int Hint)? FirstHint);
+    (int Level, int Hint)? FirstHint,
+    string LoseLine);

@@ -14,14 +14,17 @@ namespace Backrow.Game.Flow;
 /// </summary>
 public static class GameModes
 {
-    //                                                 mode                    report           world                        room                targets        throws  teachers  markers  back   bot                             first hint
-    public static readonly GameMode Classic      = new(LevelMode.Classic,      "classic",       null,                        RoomKind.Classic,   Teachers,      true,   true,     true,    false, () => new ClassicAutoplayer(),  (1, 0));
-    public static readonly GameMode BeatStudents = new(LevelMode.BeatStudents, "beat-students", null,                        RoomKind.Classic,   Classmates,    true,   true,     false,   false, () => new TargetsAutoplayer(),  null);
-    public static readonly GameMode DuoBattle    = new(LevelMode.DuoBattle,    "duo",           null,                        RoomKind.DuoBattle, Classmates,    true,   true,     false,   true,  () => new TargetsAutoplayer(),  null);
-    public static readonly GameMode Tidy         = new(LevelMode.Tidy,         "tidy",          null,                        RoomKind.Tidy,      Teachers,      false,  false,    false,   false, () => new TidyAutoplayer(),     (2, 2));
-    public static readonly GameMode Erasing      = new(LevelMode.Erasing,      "erasing",       null,                        RoomKind.Erasing,   Teachers,      false,  false,    false,   false, () => new ErasingPlayer(),      (3, 3));
-    public static readonly GameMode Bonus        = new(LevelMode.Bonus,        "bonus",         LevelSchedule.BonusWorld,    null,               BonusTeachers, true,   true,     true,    false, () => new TargetsAutoplayer(),  null);
-    public static readonly GameMode Football     = new(LevelMode.Football,     "football",      LevelSchedule.FootballWorld, null,               None,          true,   true,     true,    false, () => new FootballAutoplayer(), (4, 4));
+    /// <summary>The lose card's line where a teacher's book ended the level.</summary>
+    public const string Detention = "Straight to detention...\nGive it another go!";
+
+    //                                                 mode                    report           world                        room                targets        throws  teachers  markers  back   bot                             first hint  lose line
+    public static readonly GameMode Classic      = new(LevelMode.Classic,      "classic",       null,                        RoomKind.Classic,   Teachers,      true,   true,     true,    false, () => new ClassicAutoplayer(),  (1, 0), Detention);
+    public static readonly GameMode BeatStudents = new(LevelMode.BeatStudents, "beat-students", null,                        RoomKind.Classic,   Classmates,    true,   true,     false,   false, () => new TargetsAutoplayer(),  null, Detention);
+    public static readonly GameMode DuoBattle    = new(LevelMode.DuoBattle,    "duo",           null,                        RoomKind.DuoBattle, Classmates,    true,   true,     false,   true,  () => new TargetsAutoplayer(),  null, Detention);
+    public static readonly GameMode Tidy         = new(LevelMode.Tidy,         "tidy",          null,                        RoomKind.Tidy,      Teachers,      false,  false,    false,   false, () => new TidyAutoplayer(),     (2, 2), Detention);
+    public static readonly GameMode Erasing      = new(LevelMode.Erasing,      "erasing",       null,                        RoomKind.Erasing,   Teachers,      false,  false,    false,   false, () => new ErasingPlayer(),      (3, 3), Detention);
+    public static readonly GameMode Bonus        = new(LevelMode.Bonus,        "bonus",         LevelSchedule.BonusWorld,    null,               BonusTeachers, true,   true,     true,    false, () => new TargetsAutoplayer(),  null, Detention);
+    public static readonly GameMode Football     = new(LevelMode.Football,     "football",      LevelSchedule.FootballWorld, null,               None,          true,   true,     true,    false, () => new FootballAutoplayer(), (4, 4), "So close!\nCurl it past them next time!");
 
     public static readonly IReadOnlyList<GameMode> All = [Classic, BeatStudents, DuoBattle, Tidy, Erasing, Bonus, Football];
 

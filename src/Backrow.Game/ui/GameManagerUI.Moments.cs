@@ -32,6 +32,9 @@ public sealed partial class GameManagerUI
         if (momentPanel != null) return;
         momentPanel = panel;
         momentStartedAt = Time.UnscaledTime;
+        // The card says what ended the level: a book, or a saved shot.
+        if (!win && GM != null && panel.Transform.FindDeep("Scold")?.GameObject.GetComponent<TextLabel>() is { } line)
+            line.Text = GM.Mode.LoseLine;
         SetButtonsAwake(panel, false);
 
         bool knockout = win && GM != null && GM.worldC >= 0 && !GM.Tidy && !GM.Erasing;

@@ -123,4 +123,21 @@ public class OutcomeMomentTests
         Assert.Equal(before, camera.Transform.Position);
         Assert.True(Tall() > tallBefore * 1.1f, $"the target looks {Tall()} px tall, {tallBefore} px before");
     }
+
+    // A football level is lost to a saved or missed shot: no teacher's book, no detention.
+    [Theory]
+    [InlineData(1, GameModes.Detention)]
+    [InlineData(4, "So close!\nCurl it past them next time!")]
+    public void LoseCard_SaysWhatEndedTheLevelInItsMode(int level, string line)
+    {
+        HeadlessHost host = LevelSceneTests.HostAt(level);
+        host.Step(2);
+        host.ClickButton("PlayButton");
+        host.StepSeconds(0.5f);
+        GameManager gm = host.Scene.FindObjectOfType<GameManager>()!;
+        gm.Fail();
+        gm.GUI.Fail();
+        host.StepUntilOutcomePanelSettled(gm.GUI);
+        Assert.Equal(line, gm.GUI.LostUI.Transform.FindDeep("Scold")!.GameObject.GetComponent<TextLabel>()!.Text);
+    }
 }
