@@ -55,14 +55,21 @@ public class FirstTimeHintTests
         Assert.Null(gui.ShownFirstTimeHint);
     }
 
-    [Fact]
-    public void LetGoHint_CaughtWhileHolding_GoesWithTheLoss_AndIsTaughtAgain()
+    /// <summary>Level 1 on a fresh file, in play, the touch held from the start.</summary>
+    private static (MemorySettingsStore Store, HeadlessHost Host, GameManagerUI Gui, GameManager Gm) HoldingOnLevelOne()
     {
         MemorySettingsStore store = StoreAt(1);
         (HeadlessHost host, GameManagerUI gui) = Start(store);
         GameManager gm = host.Scene.FindObjectOfType<GameManager>()!;
         host.ClickButton("PlayButton");
         host.Press(new(270f, 500f));
+        return (store, host, gui, gm);
+    }
+
+    [Fact]
+    public void LetGoHint_CaughtWhileHolding_GoesWithTheLoss_AndIsTaughtAgain()
+    {
+        (MemorySettingsStore store, HeadlessHost host, GameManagerUI gui, GameManager gm) = HoldingOnLevelOne();
         Assert.True(host.StepUntil(() => gm.end, 60 * 60), "the level never ended");
         host.Step();
         Assert.Null(gui.ShownFirstTimeHint);
@@ -76,11 +83,7 @@ public class FirstTimeHintTests
     [Fact]
     public void LetGoHint_ReleasedAfterTheCatchButBeforeTheBookLands_IsTaughtAgain()
     {
-        MemorySettingsStore store = StoreAt(1);
-        (HeadlessHost host, GameManagerUI gui) = Start(store);
-        GameManager gm = host.Scene.FindObjectOfType<GameManager>()!;
-        host.ClickButton("PlayButton");
-        host.Press(new(270f, 500f));
+        (MemorySettingsStore store, HeadlessHost host, _, GameManager gm) = HoldingOnLevelOne();
         host.StepUntil(() => gm.teachers.Any(t => t.throwInitiated), "the teacher catches the student", 60 * 60);
         Assert.False(gm.end);
         host.Release();

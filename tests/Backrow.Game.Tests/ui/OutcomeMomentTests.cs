@@ -13,6 +13,16 @@ namespace Backrow.Game.Tests.Ui;
 /// and only then takes presses.</summary>
 public class OutcomeMomentTests
 {
+    /// <summary>A level half a second into play, past its menu.</summary>
+    private static (HeadlessHost Host, GameManager Gm) InPlay(int level)
+    {
+        HeadlessHost host = LevelSceneTests.HostAt(level);
+        host.Step(2);
+        host.ClickButton("PlayButton");
+        host.StepSeconds(0.5f);
+        return (host, host.Scene.FindObjectOfType<GameManager>()!);
+    }
+
     // One level of each mode (classic, tidy, erasing, football, beat the classmates, duo, bonus); a loss
     // where the mode has one.
     [Theory]
@@ -29,11 +39,7 @@ public class OutcomeMomentTests
     [InlineData(13, true)]
     public void Outcome_DecidesAtOnce_ButItsPanelWaitsForTheMoment_ThenEntersAsleep(int level, bool win)
     {
-        HeadlessHost host = LevelSceneTests.HostAt(level);
-        host.Step(2);
-        host.ClickButton("PlayButton");
-        host.StepSeconds(0.5f);
-        GameManager gm = host.Scene.FindObjectOfType<GameManager>()!;
+        (HeadlessHost host, GameManager gm) = InPlay(level);
         GameManagerUI gui = gm.GUI;
         GameObject panel = win ? gui.WinUI : gui.LostUI;
         string buttonName = win ? "NextButton" : "RestartButton";
@@ -103,13 +109,9 @@ public class OutcomeMomentTests
     [InlineData(33)]
     public void Knockout_ClosesInOnTheTarget_WithoutMovingTheCameraIntoTheRoom(int level)
     {
-        HeadlessHost host = LevelSceneTests.HostAt(level);
-        host.Step(2);
-        host.ClickButton("PlayButton");
-        host.StepSeconds(0.5f);
+        (HeadlessHost host, GameManager gm) = InPlay(level);
         CameraMoves moves = host.Scene.FindObjectOfType<CameraMoves>()!;
         host.StepUntil(() => !moves.lerp, "the camera settles in its play view", 600);
-        GameManager gm = host.Scene.FindObjectOfType<GameManager>()!;
         Camera camera = host.Scene.MainCamera!;
         Transform target = gm.WM is { BeatStudents: true } ? gm.currentStudent!.Transform : gm.currentTeacher!.Transform;
         float Tall() =>
@@ -130,11 +132,7 @@ public class OutcomeMomentTests
     [InlineData(4, "So close!\nCurl it past them next time!")]
     public void LoseCard_SaysWhatEndedTheLevelInItsMode(int level, string line)
     {
-        HeadlessHost host = LevelSceneTests.HostAt(level);
-        host.Step(2);
-        host.ClickButton("PlayButton");
-        host.StepSeconds(0.5f);
-        GameManager gm = host.Scene.FindObjectOfType<GameManager>()!;
+        (HeadlessHost host, GameManager gm) = InPlay(level);
         gm.Fail();
         gm.GUI.Fail();
         host.StepUntilOutcomePanelSettled(gm.GUI);
