@@ -13,6 +13,7 @@ public sealed partial class GameManagerUI
     private float backdropAlpha;
     private bool slowKnockout;
     private Transform? momentFocus;
+    private CameraMoves? cameraMoves;
     private Vector3 cameraFrom;
     private Quaternion cameraTurnFrom;
     private float cameraViewFrom;
@@ -40,6 +41,7 @@ public sealed partial class GameManagerUI
         bool knockout = win && GM != null && GM.worldC >= 0 && !GM.Tidy && !GM.Erasing;
         momentFocus = knockout ? (GM!.WM is { BeatStudents: true } ? GM.currentStudent : GM.currentTeacher)
             : !win && GM != null && GM.worldC >= 0 ? GM.player?.Transform : null;
+        cameraMoves = FindObjectOfType<CameraMoves>();
         if (CurrentScene.MainCamera is { } camera)
         {
             cameraFrom = camera.Transform.Position;
@@ -83,7 +85,7 @@ public sealed partial class GameManagerUI
     private void EaseCamera(float since)
     {
         if (momentFocus is not { IsDestroyed: false } || CurrentScene.MainCamera is not { } camera) return;
-        if (FindObjectOfType<CameraMoves>() is { lerp: true }) return;
+        if (cameraMoves is { lerp: true }) return;
         bool win = momentPanel == WinUI;
         float t = Math.Clamp(since / MomentTiming.PanelDelay(win), 0f, 1f);
         float eased = t * t * (3f - 2f * t);

@@ -83,12 +83,7 @@ public sealed class AimEndMarker : Behaviour
             b.Vertex(dir * outer + new Vector3(0f, 0f, z), -Vector3.UnitZ, Vector2.Zero);
             b.Vertex(dir * inner + new Vector3(0f, 0f, z), -Vector3.UnitZ, Vector2.Zero);
         }
-        for (int i = 0; i < segments; i++)
-        {
-            int o = 2 * i;
-            b.Triangle(o, o + 2, o + 1);
-            b.Triangle(o + 1, o + 2, o + 3);
-        }
+        Primitives.Strip(b, 0, segments, flipped: false);
         return b.Build("AimEndRing");
     }
 }
