@@ -38,8 +38,8 @@ for size in 540x960 1920x1080; do
       "$(num '^baseline clear' 'median ([0-9.]+) ms')" "$(num '^baseline naive' 'median ([0-9.]+) ms')" \
       "$(num '^game median' 'median ([0-9.]+)x naive')" "$(num '^per frame' 'per frame: ([0-9]+) triangles')" \
       "$(num '^per frame' ', ([0-9.]+) mesh draw calls')" "$(num '^collections' '\(gen0 ([0-9]+) outside')" \
-      "$(num '^stages' 'game update ([0-9.]+/[0-9.]+)')" "$(num '^stages' 'gather ([0-9.]+/[0-9.]+)')" \
-      "$(num '^stages' 'meshes ([0-9.]+/[0-9.]+)')" "$(num '^stages' 'present ([0-9.]+/[0-9.]+)')" \
+      "$(num '^stages' 'game update ([0-9.]+\/[0-9.]+)')" "$(num '^stages' 'gather ([0-9.]+\/[0-9.]+)')" \
+      "$(num '^stages' 'meshes ([0-9.]+\/[0-9.]+)')" "$(num '^stages' 'present ([0-9.]+\/[0-9.]+)')" \
       "$(num '^renderer allocated' 'allocated ([0-9]+ B in [0-9]+ of [0-9]+) frames')" \
       "$(num '^frame loop allocated' 'allocated ([0-9]+ B in [0-9]+ of [0-9]+) frames')"
   done
