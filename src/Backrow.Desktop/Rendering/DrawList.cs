@@ -50,7 +50,7 @@ public readonly record struct BatchKey(int Texture, ShadingMode Shading, bool Do
 }
 
 /// <summary>
-/// What a frame draws, gathered in one walk over the scene's active objects: opaque meshes grouped by
+/// What a frame draws, gathered from the scene's active objects: opaque meshes grouped by
 /// mesh and look, then transparent ones back to front, then the 3-D text labels and world canvases,
 /// and last the overlay (meshes, then canvases, each back to front) over everything. Its lists are
 /// kept from frame to frame, so gathering and sorting allocate nothing once they have grown. A
@@ -73,6 +73,12 @@ public sealed class DrawList
 
     // Sized for a busy level from the start, so growing them is not garbage in the middle of play.
     private readonly List<Component> scratch = new(4096);
+
+    /// <summary>The renderers, canvases and labels of the whole hierarchy, inactive ones too, in walk
+    /// order: walked again only when the hierarchy changes, while activity is read every frame.</summary>
+    private readonly List<Component> drawables = new(2048);
+    private Scene? walkedScene;
+    private int walkedVersion;
 
     /// <summary>What a renderer's last gather found: valid while the renderer, its transform's version,
     /// its mesh and the mesh's version are the same.</summary>
@@ -139,9 +145,7 @@ public sealed class DrawList
         OverlayMeshes.Clear();
         OverlayCanvases.Clear();
         unsortedOpaque.Clear();
-        scratch.Clear();
-        IReadOnlyList<GameObject> roots = scene.Roots;
-        for (int i = 0; i < roots.Count; i++) Gather(roots[i]);
+        if (!ReferenceEquals(scene, walkedScene) || scene.HierarchyVersion != walkedVersion) Walk(scene);
         if (!ReferenceEquals(scene, placedScene))
         {
             // Another level: let go of the last one's renderers.
@@ -151,11 +155,9 @@ public sealed class DrawList
         }
 
         int renderers = 0;
-        for (int walk = 0; walk < scratch.Count; walk++)
+        for (int walk = 0; walk < drawables.Count; walk++)
         {
-            // Most components (transforms, colliders, behaviours) never draw: their type says so
-            // before anything else of them is read.
-            switch (scratch[walk])
+            switch (drawables[walk])
             {
                 case MeshRenderer { Mesh: { Triangles.Length: > 0 } mesh } r when r.IsActiveAndEnabled:
                     if (renderers == placements.Length) Array.Resize(ref placements, placements.Length * 2);
@@ -275,6 +277,19 @@ public sealed class DrawList
             : MathF.Sqrt(xx + yy + zz);
     }
 
-    // One list for the whole walk, kept between frames; active objects only, children after parents.
-    private void Gather(GameObject root) => root.GetComponentsInChildren(scratch);
+    /// <summary>Finds what may draw, children after parents. Inactive objects are walked too, so that
+    /// one turning on or off needs no walk: the gather reads who is active each frame.</summary>
+    private void Walk(Scene scene)
+    {
+        scratch.Clear();
+        drawables.Clear();
+        IReadOnlyList<GameObject> roots = scene.Roots;
+        for (int i = 0; i < roots.Count; i++) roots[i].GetComponentsInChildren(scratch, includeInactive: true);
+        // Most components (transforms, colliders, behaviours) never draw.
+        foreach (Component c in scratch)
+            if (c is MeshRenderer or WorldCanvas or TextLabel3D) drawables.Add(c);
+        scratch.Clear();
+        walkedScene = scene;
+        walkedVersion = scene.HierarchyVersion;
+    }
 }

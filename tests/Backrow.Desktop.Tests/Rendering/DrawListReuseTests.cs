@@ -18,7 +18,7 @@ public class DrawListReuseTests
     {
         public MeshRenderer Desk = null!, Head = null!, Arm = null!, Board = null!, Window = null!;
         public Mesh OwnMesh = null!;
-        public GameObject Student = null!;
+        public GameObject Student = null!, Sign = null!;
     }
 
     private static MeshRenderer Add(string name, Mesh mesh, Vector3 at, Transform? parent, Scene scene, Material? material = null)
@@ -57,11 +57,11 @@ public class DrawListReuseTests
             room.Arm = Add("arm", Primitives.Capsule, new Vector3(0.5f, 0, 0), room.Student.Transform, scene);
             room.Board = Add("board", room.OwnMesh, new Vector3(0, 2, 20), null, scene);
             room.Window = Add("window", Primitives.Cube, new Vector3(2, 1, 12), null, scene, new Material(new Color(1, 1, 1, 0.4f)) { Transparent = true });
-            var sign = new GameObject("sign");
-            sign.AddComponent<TextLabel3D>().Text = "quiet";
-            sign.AddComponent<WorldCanvas>();
-            sign.Transform.Position = new Vector3(0, 3, 10);
-            scene.AddRoot(sign);
+            room.Sign = new GameObject("sign");
+            room.Sign.AddComponent<TextLabel3D>().Text = "quiet";
+            room.Sign.AddComponent<WorldCanvas>();
+            room.Sign.Transform.Position = new Vector3(0, 3, 10);
+            scene.AddRoot(room.Sign);
         });
         return (host, room);
     }
@@ -77,6 +77,8 @@ public class DrawListReuseTests
         "nothing", "a root moves", "a parent moves its children", "a parent leaves the view", "a child grows",
         "a mesh is swapped", "a mesh changes in place", "a renderer joins early in the walk", "an object before the others goes inactive",
         "a renderer is disabled", "a material turns transparent", "the camera comes closer", "an object is destroyed",
+        "a renderer is added to an object in the scene", "a renderer is destroyed", "an object moves under another",
+        "a new root joins", "an inactive object turns back on", "a label loses its text", "a canvas is added",
     ];
 
     [Theory]
@@ -109,6 +111,23 @@ public class DrawListReuseTests
             case "an object is destroyed":
                 room.Student.Destroy();
                 host.Step();
+                break;
+            case "a renderer is added to an object in the scene":
+                room.Sign.AddComponent<MeshRenderer>().Mesh = Primitives.Sphere;
+                break;
+            case "a renderer is destroyed": room.Desk.GameObject.DestroyComponent(room.Desk); break;
+            case "an object moves under another": room.Board.Transform.SetParent(room.Desk.Transform); break;
+            case "a new root joins": Add("ball", Primitives.Sphere, new Vector3(0, 0, 5), null, host.Scene); break;
+            case "an inactive object turns back on":
+                room.Student.SetActive(false);
+                Collect(kept, host.Scene, camera);
+                room.Student.SetActive(true);
+                break;
+            case "a label loses its text": room.Sign.GetComponent<TextLabel3D>()!.Text = ""; break;
+            case "a canvas is added":
+                var poster = new GameObject("poster");
+                poster.AddComponent<WorldCanvas>();
+                poster.Transform.SetParent(room.Student.Transform);
                 break;
             default: throw new ArgumentException(change);
         }
