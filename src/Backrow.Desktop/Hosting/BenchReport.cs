@@ -5,7 +5,7 @@ using Backrow.Engine.Core;
 namespace Backrow.Desktop.Hosting;
 
 /// <summary>
-/// What a windowed --bench run prints: the game's frame times and collections, the triangles and
+/// What a windowed --bench run prints: the game's frame times, where they go stage by stage, and collections, the triangles and
 /// draw calls, the renderer's own allocations, and the same window's bare Raylib loops measured right
 /// after (clear and swap; the last frame's meshes drawn naively) with the game's median against them.
 /// </summary>
@@ -14,10 +14,11 @@ public static class BenchReport
     /// <summary>Frames of each baseline loop, at most.</summary>
     public const int BaselineFrames = 600;
 
-    public static void Print(TextWriter output, FrameStats game, SceneRenderer renderer, Scene scene)
+    public static void Print(TextWriter output, FrameStats game, FrameStages? stages, SceneRenderer renderer, Scene scene)
     {
         var inv = CultureInfo.InvariantCulture;
         output.WriteLine(game.Summary());
+        if (stages != null) output.WriteLine(stages.Summary());
         output.WriteLine(game.CollectionsSummary());
         output.WriteLine(game.PlayAllocationSummary());
 

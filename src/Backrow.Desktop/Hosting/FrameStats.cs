@@ -29,6 +29,9 @@ public sealed class FrameStats
 
     public int Count => milliseconds.Count;
 
+    /// <summary>Whether the last frame added was one of play: neither a load nor a level's warm-up.</summary>
+    public bool LastFrameInPlay { get; private set; }
+
     /// <param name="levelsLoaded">Levels loaded so far in the run: a frame that loads one builds a whole
     /// scene, and its collections (and those of the new level's first frame) are told apart from those of play.</param>
     public void Add(double frameMilliseconds, int levelsLoaded = 0)
@@ -52,7 +55,8 @@ public sealed class FrameStats
         }
         long allocatedBefore = allocated;
         allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart;
-        if (!loading && levelFrames++ >= warmUpFrames)
+        LastFrameInPlay = !loading && levelFrames++ >= warmUpFrames;
+        if (LastFrameInPlay)
         {
             long bytes = allocated - allocatedBefore;
             playFrames++;
@@ -81,10 +85,13 @@ public sealed class FrameStats
     public (long Bytes, int AllocatingFrames, int Frames) AllocatedInPlay => (allocatedInPlay, allocatingPlayFrames, playFrames);
 
     /// <summary>The value below which the given share of frames lie (nearest rank), in ms.</summary>
-    public double Percentile(double share)
+    public double Percentile(double share) => NearestRank(milliseconds, share);
+
+    /// <summary>The value below which the given share of the values lie (nearest rank); 0 for none.</summary>
+    public static double NearestRank(IReadOnlyCollection<double> values, double share)
     {
-        if (milliseconds.Count == 0) return 0;
-        var sorted = milliseconds.Order().ToArray();
+        if (values.Count == 0) return 0;
+        var sorted = values.Order().ToArray();
         int rank = (int)Math.Ceiling(share * sorted.Length) - 1;
         return sorted[Math.Clamp(rank, 0, sorted.Length - 1)];
     }

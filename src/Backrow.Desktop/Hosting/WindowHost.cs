@@ -127,6 +127,8 @@ public sealed class WindowHost
         int? frameLimit = options.Frames
             ?? (options.ScreenshotPath != null ? DefaultScreenshotFrames : options.Bench ? DefaultBenchFrames : null);
         var stats = new FrameStats(SceneRenderer.WarmUpFrames);
+        FrameStages? stages = options.Bench ? new FrameStages() : null;
+        renderer.Stages = stages;
         var clock = Stopwatch.StartNew();
         int appliedFps = int.MinValue;
         var keys = new KeyPresses();
@@ -167,17 +169,24 @@ public sealed class WindowHost
 
             Raylib.BeginDrawing();
             drawing.SetSize(width, height);
-            if (!session.Frame(dt, drawing.Draw)) drawing.Draw();
+            long update = FrameStages.Now();
+            bool drewInside = session.Frame(dt, drawing.Draw);
+            stages?.AddUpdate(update);
+            if (!drewInside) drawing.Draw();
             if (last && options.ScreenshotPath != null) Screenshot.Save(options.ScreenshotPath);
+            long present = FrameStages.Now();
             Raylib.EndDrawing();
+            stages?.Add(FrameStage.Present, present);
 
-            stats.Add((clock.ElapsedTicks - started) * 1000.0 / Stopwatch.Frequency, session.LevelsPlayed);
+            double frameMilliseconds = (clock.ElapsedTicks - started) * 1000.0 / Stopwatch.Frequency;
+            stats.Add(frameMilliseconds, session.LevelsPlayed);
+            stages?.EndFrame(frameMilliseconds, stats.LastFrameInPlay);
             if (last) break;
             if (options.Levels is { } levels && session.LevelsPlayed >= levels) break;
         }
 
         bool saved = tape.Save(log);
-        if (options.Bench) BenchReport.Print(Console.Out, stats, renderer, session.Scene);
+        if (options.Bench) BenchReport.Print(Console.Out, stats, stages, renderer, session.Scene);
         return saved ? 0 : 1;
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Backrow.Engine.Core;
 using Backrow.Engine.Maths;
 using Backrow.Engine.Rendering;
@@ -49,10 +50,12 @@ public readonly record struct BatchKey(int Texture, ShadingMode Shading, bool Do
 }
 
 /// <summary>
-/// What a frame draws, gathered in one walk over the scene's active objects: opaque meshes grouped by
+/// What a frame draws, gathered from the scene's active objects: opaque meshes grouped by
 /// mesh and look, then transparent ones back to front, then the 3-D text labels and world canvases,
 /// and last the overlay (meshes, then canvases, each back to front) over everything. Its lists are
-/// kept from frame to frame, so gathering and sorting allocate nothing once they have grown.
+/// kept from frame to frame, so gathering and sorting allocate nothing once they have grown. A
+/// renderer whose transform and mesh did not change since the last frame keeps its world bounds,
+/// and its coarse copy while its size on screen stays the same too.
 /// </summary>
 public sealed class DrawList
 {
@@ -70,6 +73,43 @@ public sealed class DrawList
 
     // Sized for a busy level from the start, so growing them is not garbage in the middle of play.
     private readonly List<Component> scratch = new(4096);
+
+    /// <summary>The renderers, canvases and labels of the whole hierarchy, inactive ones too, in walk
+    /// order: walked again only when the hierarchy changes, while activity is read every frame.</summary>
+    private readonly List<Component> drawables = new(2048);
+    private Scene? walkedScene;
+    private int walkedVersion;
+
+    /// <summary>What a renderer's last gather found: valid while the renderer, its transform's version,
+    /// its mesh and the mesh's version are the same.</summary>
+    private struct Placement
+    {
+        public MeshRenderer? Renderer;
+        public Mesh Mesh;
+        public int TransformVersion, MeshVersion;
+        public Matrix4x4 World;
+        public Vector3 Centre;
+        public float Radius;
+        /// <summary>The copy drawn, once picked, and the pixels per unit it was picked for.</summary>
+        public bool Picked;
+        public float LodPixels;
+        public Mesh Drawn;
+    }
+
+    // By the renderer's place among the renderers of the walk, which stays put while nothing is added
+    // or removed before it: no lookup, and a renderer that moved in the walk is simply measured again.
+    private Placement[] placements = new Placement[2048];
+    private int placedCount;
+    private Scene? placedScene;
+
+    /// <summary>Opaque items in walk order, before the sort puts them into <see cref="Opaque"/>.</summary>
+    private readonly List<DrawItem> unsortedOpaque = new(1024);
+
+    /// <summary>What the opaque sort compares, apart from the items themselves: moving and comparing
+    /// these is a fraction of moving whole items.</summary>
+    private readonly record struct OpaqueKey(int MeshOrder, BatchKey Look, int MaterialOrder, int Index);
+
+    private readonly List<OpaqueKey> opaqueKeys = new(1024);
 
     public List<DrawItem> Opaque { get; } = new(1024);
 
@@ -104,43 +144,74 @@ public sealed class DrawList
         Canvases.Clear();
         OverlayMeshes.Clear();
         OverlayCanvases.Clear();
-        scratch.Clear();
-        IReadOnlyList<GameObject> roots = scene.Roots;
-        for (int i = 0; i < roots.Count; i++) Gather(roots[i]);
-
-        for (int walk = 0; walk < scratch.Count; walk++)
+        unsortedOpaque.Clear();
+        if (!ReferenceEquals(scene, walkedScene) || scene.HierarchyVersion != walkedVersion) Walk(scene);
+        if (!ReferenceEquals(scene, placedScene))
         {
-            Component c = scratch[walk];
-            if (!c.IsActiveAndEnabled) continue;
-            switch (c)
+            // Another level: let go of the last one's renderers.
+            Array.Clear(placements, 0, placedCount);
+            placedCount = 0;
+            placedScene = scene;
+        }
+
+        int renderers = 0;
+        for (int walk = 0; walk < drawables.Count; walk++)
+        {
+            switch (drawables[walk])
             {
-                case MeshRenderer { Mesh: { Triangles.Length: > 0 } mesh } r:
-                    Matrix4x4 world = r.Transform.LocalToWorldMatrix;
-                    var (min, max) = mesh.Bounds;
-                    Vector3 centre = Vector3.Transform((min + max) * 0.5f, world);
-                    float radius = (max - min).Length() * 0.5f * MaxScale(world);
-                    if (frustum is { } f && !f.Touches(centre, radius))
+                case MeshRenderer { Mesh: { Triangles.Length: > 0 } mesh } r when r.IsActiveAndEnabled:
+                    if (renderers == placements.Length) Array.Resize(ref placements, placements.Length * 2);
+                    ref Placement placed = ref placements[renderers++];
+                    Transform transform = r.Transform;
+                    bool unchanged = ReferenceEquals(placed.Renderer, r) && ReferenceEquals(placed.Mesh, mesh)
+                        && placed.TransformVersion == transform.Version && placed.MeshVersion == mesh.Version;
+                    if (!unchanged)
+                    {
+                        Matrix4x4 world = transform.LocalToWorldMatrix;
+                        var (min, max) = mesh.Bounds;
+                        placed = new Placement
+                        {
+                            Renderer = r, Mesh = mesh, TransformVersion = transform.Version, MeshVersion = mesh.Version,
+                            World = world,
+                            Centre = Vector3.Transform((min + max) * 0.5f, world),
+                            Radius = (max - min).Length() * 0.5f * MaxScale(world),
+                            Drawn = mesh,
+                        };
+                    }
+                    if (frustum is { } f && !f.Touches(placed.Centre, placed.Radius))
                     {
                         Culled++;
                         break;
                     }
-                    float distanceSquared = Vector3.DistanceSquared(centre, cameraPosition);
-                    // Sized at the copy's nearest point: its near side shows largest.
-                    Mesh drawn = pixelsPerUnitAtUnitDistance > 0f
-                        ? MeshLod.Pick(mesh, world, pixelsPerUnitAtUnitDistance / MathF.Max(1e-3f, MathF.Sqrt(distanceSquared) - radius))
-                        : mesh;
-                    var item = new DrawItem(r, drawn, r.Material, world, distanceSquared) { WalkOrder = walk };
-                    (r.Material.Overlay ? OverlayMeshes : r.Material.Transparent ? Transparent : Opaque).Add(item);
+                    float distanceSquared = Vector3.DistanceSquared(placed.Centre, cameraPosition);
+                    Mesh drawn = mesh;
+                    if (pixelsPerUnitAtUnitDistance > 0f)
+                    {
+                        // Sized at the copy's nearest point: its near side shows largest.
+                        float lodPixels = pixelsPerUnitAtUnitDistance / MathF.Max(1e-3f, MathF.Sqrt(distanceSquared) - placed.Radius);
+                        if (!placed.Picked || lodPixels != placed.LodPixels)
+                        {
+                            placed.Drawn = MeshLod.Pick(mesh, placed.World, lodPixels);
+                            placed.LodPixels = lodPixels;
+                            placed.Picked = true;
+                        }
+                        drawn = placed.Drawn;
+                    }
+                    var item = new DrawItem(r, drawn, r.Material, placed.World, distanceSquared) { WalkOrder = walk };
+                    (r.Material.Overlay ? OverlayMeshes : r.Material.Transparent ? Transparent : unsortedOpaque).Add(item);
                     break;
-                case WorldCanvas canvas:
+                case WorldCanvas canvas when canvas.IsActiveAndEnabled:
                     var canvasItem = new CanvasItem(canvas, Vector3.DistanceSquared(canvas.Transform.Position, cameraPosition), walk);
                     (canvas.Overlay ? OverlayCanvases : Canvases).Add(canvasItem);
                     break;
-                case TextLabel3D label when label.Text.Length > 0:
+                case TextLabel3D label when label.Text.Length > 0 && label.IsActiveAndEnabled:
                     Labels.Add(label);
                     break;
             }
         }
+        // Renderers past this frame's last are let go of, so a level's leftovers are not kept alive.
+        if (renderers < placedCount) Array.Clear(placements, renderers, placedCount - renderers);
+        placedCount = renderers;
         Transparent.Sort(static (a, b) => b.DistanceSquared.CompareTo(a.DistanceSquared));
         OverlayMeshes.Sort(static (a, b) =>
         {
@@ -149,16 +220,32 @@ public sealed class DrawList
         });
         Canvases.Sort(FarthestCanvasFirst);
         OverlayCanvases.Sort(FarthestCanvasFirst);
-        // Copies of one mesh whose materials differ at most in colour end up side by side: the renderer
-        // draws such a run at once, with a colour per copy.
-        Opaque.Sort(static (a, b) =>
-        {
-            int byMesh = a.MeshOrder.CompareTo(b.MeshOrder);
-            if (byMesh != 0) return byMesh;
-            int byLook = a.Look.CompareTo(b.Look);
-            return byLook != 0 ? byLook : a.MaterialOrder.CompareTo(b.MaterialOrder);
-        });
+        SortOpaque();
     }
+
+    /// <summary>Copies of one mesh whose materials differ at most in colour end up side by side: the
+    /// renderer draws such a run at once, with a colour per copy. The keys are sorted and the items
+    /// put in their order: the same order a sort of the items themselves gives, for a fraction of the
+    /// copying.</summary>
+    private void SortOpaque()
+    {
+        opaqueKeys.Clear();
+        for (int i = 0; i < unsortedOpaque.Count; i++)
+        {
+            ref readonly DrawItem item = ref CollectionsMarshal.AsSpan(unsortedOpaque)[i];
+            opaqueKeys.Add(new OpaqueKey(item.MeshOrder, item.Look, item.MaterialOrder, i));
+        }
+        opaqueKeys.Sort(ByMeshLookAndMaterial);
+        foreach (OpaqueKey key in opaqueKeys) Opaque.Add(unsortedOpaque[key.Index]);
+    }
+
+    private static readonly Comparison<OpaqueKey> ByMeshLookAndMaterial = static (a, b) =>
+    {
+        int byMesh = a.MeshOrder.CompareTo(b.MeshOrder);
+        if (byMesh != 0) return byMesh;
+        int byLook = a.Look.CompareTo(b.Look);
+        return byLook != 0 ? byLook : a.MaterialOrder.CompareTo(b.MaterialOrder);
+    };
 
     private static readonly Comparison<CanvasItem> FarthestCanvasFirst = static (a, b) =>
     {
@@ -190,6 +277,19 @@ public sealed class DrawList
             : MathF.Sqrt(xx + yy + zz);
     }
 
-    // One list for the whole walk, kept between frames; active objects only, children after parents.
-    private void Gather(GameObject root) => root.GetComponentsInChildren(scratch);
+    /// <summary>Finds what may draw, children after parents. Inactive objects are walked too, so that
+    /// one turning on or off needs no walk: the gather reads who is active each frame.</summary>
+    private void Walk(Scene scene)
+    {
+        scratch.Clear();
+        drawables.Clear();
+        IReadOnlyList<GameObject> roots = scene.Roots;
+        for (int i = 0; i < roots.Count; i++) roots[i].GetComponentsInChildren(scratch, includeInactive: true);
+        // Most components (transforms, colliders, behaviours) never draw.
+        foreach (Component c in scratch)
+            if (c is MeshRenderer or WorldCanvas or TextLabel3D) drawables.Add(c);
+        scratch.Clear();
+        walkedScene = scene;
+        walkedVersion = scene.HierarchyVersion;
+    }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Backrow.Desktop.Hosting;
 using Backrow.Desktop.Text;
 using Backrow.Desktop.Ui;
 using Backrow.Engine.Core;
@@ -62,6 +63,9 @@ public sealed class SceneRenderer : IDisposable
     public (long Bytes, int Frames) AllocatedAfterWarmUp { get; private set; }
 
 
+    /// <summary>When set, each frame's gather, mesh, label and canvas, and interface times go here (--bench).</summary>
+    public FrameStages? Stages { get; set; }
+
     /// <summary>The view and projection of the last frame drawn, row-vector.</summary>
     public Matrix4x4 View { get; private set; } = Matrix4x4.Identity;
     public Matrix4x4 Projection { get; private set; } = Matrix4x4.Identity;
@@ -71,7 +75,9 @@ public sealed class SceneRenderer : IDisposable
     public void Draw(Scene scene, int width, int height, Vector3 viewShake = default)
     {
         long before = GC.GetAllocatedBytesForCurrentThread();
+        long started = FrameStages.Now();
         DrawFrame(scene, width, height, viewShake);
+        Stages?.AddDrawing(started);
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         var (frames, calls, tris) = Totals;
         Totals = (frames + 1, calls + LastFrameCounts.DrawCalls, tris + LastFrameCounts.Triangles);
@@ -85,7 +91,7 @@ public sealed class SceneRenderer : IDisposable
         if (camera == null)
         {
             Raylib.ClearBackground(Raylib_cs.Color.Black);
-            ui.DrawScreen(scene, width, height);
+            DrawInterface(scene, width, height);
             LastFrameCounts = default;
             return;
         }
@@ -99,7 +105,9 @@ public sealed class SceneRenderer : IDisposable
             Math.Max(1e-3f, camera.NearClip), Math.Max(camera.NearClip + 1e-2f, camera.FarClip));
 
         float pixelsPerUnit = height * 0.5f / MathF.Tan(camera.FieldOfView * 0.5f * Engine.Maths.Mathf.Deg2Rad);
+        long gather = FrameStages.Now();
         list.Collect(scene, ct.Position, View * Projection, pixelsPerUnit);
+        Stages?.Add(FrameStage.Gather, gather);
         drawCalls = instancedCopies = 0;
         triangles = 0;
 
@@ -115,9 +123,10 @@ public sealed class SceneRenderer : IDisposable
             foreach (DrawPass pass in DrawList.Passes)
             {
                 UseDepth(DrawList.DepthOf(pass));
-                DrawPassItems(pass, scene, ct.Rotation);
+                long lastPart = DrawPassItems(pass, scene, ct.Rotation);
                 // Labels and canvases go through rlgl's batch: send it before the depth state changes.
                 Rlgl.DrawRenderBatchActive();
+                Stages?.Add(pass is DrawPass.Opaque or DrawPass.Transparent ? FrameStage.Meshes : FrameStage.LabelsAndCanvases, lastPart);
             }
         }
         finally
@@ -131,14 +140,17 @@ public sealed class SceneRenderer : IDisposable
             Raylib.EndMode3D();
         }
 
-        ui.DrawScreen(scene, width, height);
+        DrawInterface(scene, width, height);
         LastFrameCounts = (drawCalls, instancedCopies, triangles);
         meshes.EndFrame();
         textures.EndFrame();
     }
 
-    private void DrawPassItems(DrawPass pass, Scene scene, Quaternion cameraRotation)
+    /// <summary>Draws a pass; returns when its last part began (the overlay's meshes are timed apart
+    /// from its canvases, which come last).</summary>
+    private long DrawPassItems(DrawPass pass, Scene scene, Quaternion cameraRotation)
     {
+        long stamp = FrameStages.Now();
         switch (pass)
         {
             case DrawPass.Opaque: DrawOpaque(); break;
@@ -147,9 +159,27 @@ public sealed class SceneRenderer : IDisposable
             case DrawPass.Canvases: ui.DrawWorld(scene, list.Canvases, cameraRotation); break;
             case DrawPass.Overlay:
                 foreach (DrawItem item in list.OverlayMeshes) DrawMesh(item);
+                Stages?.Add(FrameStage.Meshes, stamp);
+                stamp = FrameStages.Now();
                 ui.DrawWorld(scene, list.OverlayCanvases, cameraRotation);
                 break;
         }
+        return stamp;
+    }
+
+    /// <summary>The screen interface, its batch sent at once when timed, so its GL work is counted
+    /// here and not in the present (which would send it anyway).</summary>
+    private void DrawInterface(Scene scene, int width, int height)
+    {
+        if (Stages == null)
+        {
+            ui.DrawScreen(scene, width, height);
+            return;
+        }
+        long stamp = FrameStages.Now();
+        ui.DrawScreen(scene, width, height);
+        Rlgl.DrawRenderBatchActive();
+        Stages.Add(FrameStage.Interface, stamp);
     }
 
     private static void UseDepth(DepthUse depth)

@@ -49,6 +49,7 @@ public sealed class GameObject
         if (component is Transform) throw new InvalidOperationException("An object has exactly one transform.");
         component.GameObject = this;
         components.Add(component);
+        Scene?.HierarchyChanged();
         if (ActiveInHierarchy) Scene!.AttachComponent(component);
         return component;
     }
@@ -142,6 +143,7 @@ public sealed class GameObject
         if (component is Transform) throw new InvalidOperationException("Destroy the object instead of its transform.");
         if (component.IsDestroyed || component.GameObject != this) return;
         components.Remove(component);
+        Scene?.HierarchyChanged();
         Scene?.DetachComponent(component);
         component.IsDestroyed = true;
     }

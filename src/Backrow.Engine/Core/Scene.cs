@@ -40,6 +40,13 @@ public sealed partial class Scene
     public RenderSettings RenderSettings { get; } = new();
     public IReadOnlyList<GameObject> Roots => roots;
 
+    /// <summary>Increases whenever an object joins or leaves the hierarchy, moves in it, or gains or
+    /// loses a component (not on a change of activity): a walk over the whole hierarchy, such as the
+    /// renderer's gather, keeps its result while this stays the same.</summary>
+    public int HierarchyVersion { get; private set; }
+
+    internal void HierarchyChanged() => HierarchyVersion++;
+
     /// <summary>The enabled camera on the active object tagged "MainCamera".</summary>
     public Camera? MainCamera
     {
@@ -61,6 +68,7 @@ public sealed partial class Scene
         if (gameObject.Scene != null && gameObject.Scene != this)
             throw new InvalidOperationException($"'{gameObject.Name}' belongs to another scene.");
         roots.Add(gameObject);
+        HierarchyChanged();
         gameObject.SetSceneRecursive(this);
         gameObject.RefreshActivity();
         return gameObject;
@@ -241,6 +249,8 @@ public sealed partial class Scene
         Scene? newScene = parent != null ? parent.GameObject.Scene : oldScene;
         if (parent == null && newScene != null) newScene.roots.Add(go);
         if (newScene != oldScene) go.SetSceneRecursive(newScene);
+        oldScene?.HierarchyChanged();
+        if (newScene != oldScene) newScene?.HierarchyChanged();
         go.RefreshActivity();
     }
 
@@ -252,6 +262,7 @@ public sealed partial class Scene
         Transform? parent = go.Transform.Parent;
         if (parent != null) go.Transform.SetParent(null, worldPositionStays: true);
         roots.Remove(go);
+        HierarchyChanged();
         TearDown(go);
     }
 
@@ -270,6 +281,7 @@ public sealed partial class Scene
     {
         foreach (GameObject root in roots.ToArray()) TearDown(root);
         roots.Clear();
+        HierarchyChanged();
         running.Clear();
         pendingStart.Clear();
         poseWriters.Clear();
