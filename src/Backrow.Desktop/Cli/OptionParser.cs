@@ -15,7 +15,8 @@ public static class OptionParser
         Usage: {program} [options]
           --level N          start at level N (1 and up)
           --settings PATH    settings file to use instead of the per-user one
-          --seed N           seed of the game's random source
+          --seed N           seed of the game's random source (a bot run with a fixed
+                             frame time repeats exactly)
           --frames N         run N frames, then exit
           --dt S             fixed frame time in seconds (0 < S <= 1)
           --screenshot PATH  save a PNG of the last frame, then exit (frame 30 without --frames)

@@ -10,6 +10,8 @@ namespace Backrow.Desktop.Hosting;
 /// --record and --replay, for either host. A recorded session runs on a fixed seed and a device
 /// clock that advances with the frame times, so its replay draws the same numbers and reads the same
 /// clock; a replay runs on the recording's own settings in memory and never touches the player's file.
+/// A bot run with --seed reads such a clock too, from <see cref="SeededBotStart"/>, so it can be run
+/// again to the same result.
 /// </summary>
 public sealed class SessionTape
 {
@@ -53,6 +55,12 @@ public sealed class SessionTape
             tape = new SessionTape(new InputRecorder(seed, services.Settings, sessionClock), null, sessionClock, options.RecordPath);
             return services;
         }
+        if (options.Autoplay && options.Seed != null)
+        {
+            var botClock = new FixedDeviceClock(SeededBotStart);
+            tape = new SessionTape(null, null, botClock, null);
+            return DesktopServices.Create(options, haptics, log, out settingsLock, botClock, audio);
+        }
         tape = new SessionTape(null, null, null, null);
         return DesktopServices.Create(options, haptics, log, out settingsLock, audio: audio);
     }
@@ -61,12 +69,17 @@ public sealed class SessionTape
     public bool TryReplay(EngineServices services, out float frameSeconds) =>
         replayer!.TryApplyNext(services, out frameSeconds);
 
-    /// <summary>Record: notes the frame's input (already sampled) and moves the session clock on.</summary>
+    /// <summary>Where a seeded bot run's clock starts: the seat shuffle reads the clock, which would
+    /// otherwise seat the class differently in every run.</summary>
+    public static readonly DateTime SeededBotStart = new(2026, 9, 1, 8, 30, 0);
+
+    /// <summary>Record: notes the frame's input (already sampled). Moves the session clock on, when
+    /// the run has one.</summary>
     public void Capture(InputState input, float frameSeconds)
     {
-        if (recorder == null) return;
-        recorder.Capture(input, frameSeconds);
-        clock!.Now = start.AddSeconds(elapsedSeconds);
+        if (clock == null) return;
+        recorder?.Capture(input, frameSeconds);
+        clock.Now = start.AddSeconds(elapsedSeconds);
         elapsedSeconds += frameSeconds;
     }
 

@@ -45,6 +45,39 @@ public class SessionTapeTests
     }
 
     [Fact]
+    public void SeededBotRun_PlaysTheSameTwice_SeatShuffleIncluded()
+    {
+        // From level 2 on the seats are shuffled, which reads the device clock; where the bot's targets
+        // sit (levels 5 to 9: classmates, then a duo) decides how the level plays.
+        string folder = Path.Combine(Path.GetTempPath(), $"backrow-seeded-{Guid.NewGuid():N}");
+        Directory.CreateDirectory(folder);
+        TextWriter old = Console.Error;
+        Console.SetError(TextWriter.Null);
+        try
+        {
+            string Run(string name)
+            {
+                var options = new HostOptions
+                {
+                    Headless = true, Autoplay = true, Level = 5, Levels = 5, Seed = 11,
+                    SettingsPath = Path.Combine(folder, name + ".settings.json"), ReportPath = Path.Combine(folder, name + ".json"),
+                };
+                Assert.Equal(0, Program.Run(options, Game()));
+                return Levels(options.ReportPath!);
+            }
+            string first = Run("a");
+            // A different clock reading between the runs would shuffle differently.
+            Thread.Sleep(20);
+            Assert.Equal(first, Run("b"));
+        }
+        finally
+        {
+            Console.SetError(old);
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
     public void CheckReplay_GivesAClearReason_ForABadFile()
     {
         string file = Path.Combine(Path.GetTempPath(), $"backrow-bad-tape-{Guid.NewGuid():N}.json");
