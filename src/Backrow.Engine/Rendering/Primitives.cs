@@ -5,7 +5,7 @@ namespace Backrow.Engine.Rendering;
 /// <summary>
 /// Shared unit meshes: a cube of side 1, a sphere of diameter 1, a cylinder and a capsule of height
 /// 2 and diameter 1 along y (as the engine's colliders measure them), a quad of side 1 facing −z,
-/// a plane of side 10 facing up. Built together on first use and shared.
+/// a plane of side 10 facing up, a crumpled ball about 1 across. Built together on first use and shared.
 /// </summary>
 public static class Primitives
 {
@@ -15,6 +15,13 @@ public static class Primitives
     public static Mesh Capsule { get; } = BuildCapsule(0.5f, 2f, 16, 6, "Capsule");
     public static Mesh Quad { get; } = BuildQuad(1f, 1f, "Quad");
     public static Mesh Plane { get; } = BuildPlane(10f, "Plane");
+
+    /// <summary>Segments and rings of <see cref="Crumple"/>; a coarser copy built with divisors of them
+    /// keeps a subset of its vertices, so it keeps the same lumps.</summary>
+    public const int CrumpleSegments = 10, CrumpleRings = 8;
+
+    /// <summary>A lumpy ball about 1 across, as a crumpled sheet of paper.</summary>
+    public static Mesh Crumple { get; } = BuildCrumple(CrumpleSegments, CrumpleRings, "Crumple");
 
     public static Mesh BuildBox(Vector3 size, string name = "Box")
     {
@@ -71,6 +78,21 @@ public static class Primitives
         }
         Grid(b, rings, segments);
         return b.Build(name);
+    }
+
+    /// <summary>A sphere of diameter 1 whose every vertex is pushed in or out by a fixed pattern of its
+    /// position: the same lumps whatever the tessellation.</summary>
+    public static Mesh BuildCrumple(int segments, int rings, string name = "Crumple")
+    {
+        Mesh sphere = BuildSphere(0.5f, segments, rings, name);
+        var vertices = (Vector3[])sphere.Vertices.Clone();
+        for (int i = 0; i < vertices.Length; i++)
+        {
+            Vector3 v = vertices[i];
+            float bump = 0.85f + 0.15f * MathF.Sin(v.X * 23f + v.Y * 17f) * MathF.Cos(v.Z * 19f - v.Y * 7f);
+            vertices[i] = v * bump;
+        }
+        return new Mesh(name, vertices, sphere.Normals, sphere.Uvs, sphere.Triangles);
     }
 
     public static Mesh BuildCylinder(float radius, float height, int segments, string name = "Cylinder")
@@ -133,7 +155,9 @@ public static class Primitives
     }
 
     /// <summary>Triangles over a grid of (<paramref name="rings"/> + 1) rows of (<paramref name="segments"/>
-    /// + 1) vertices, the first at index 0, each cell facing out of a body whose rows run top to bottom.</summary>
+    /// + 1) vertices, the first at index 0, each cell facing out of a body whose rows run top to bottom
+    /// from pole to pole. A cell touching a pole is one triangle: its other half would have no area,
+    /// and software GL still transforms, clips and sets up every triangle it is sent.</summary>
     private static void Grid(MeshBuilder b, int rings, int segments)
     {
         int stride = segments + 1;
@@ -141,8 +165,8 @@ public static class Primitives
             for (int s = 0; s < segments; s++)
             {
                 int a = r * stride + s, c = a + stride;
-                b.Triangle(a, c, a + 1);
-                b.Triangle(a + 1, c, c + 1);
+                if (r > 0) b.Triangle(a, c, a + 1);
+                if (r < rings - 1) b.Triangle(a + 1, c, c + 1);
             }
     }
 

@@ -30,13 +30,12 @@ internal static class PropBuilder
 
     private static readonly Material Paper = new(Color.FromHex("#F7F4EA"), "Paper");
     private static readonly Material Pages = new(Color.FromHex("#FBF8F0"), "Pages");
-    private static readonly Lazy<Mesh> Crumple = new(BuildCrumpledBall);
 
     public static GameObject PaperBall()
     {
         var ball = new GameObject("PaperBall");
         ball.Transform.LocalScale = Vector3.One * PaperBallDiameter;
-        ball.AddComponent(new MeshRenderer { Mesh = Crumple.Value, Material = Paper });
+        ball.AddComponent(new MeshRenderer { Mesh = Primitives.Crumple, Material = Paper });
         // A throw leaves the hand at about 10 units/s; the cap only stops balls squeezed out of a
         // pile of frozen ones from leaving the room.
         ball.AddComponent(new Rigidbody { Mass = PaperBallMassKg, Drag = 0f, AngularDrag = 0.5f, MaxLinearVelocity = PaperBallMaxSpeed, MaxAngularVelocity = MaxSpinRadiansPerSecond });
@@ -75,19 +74,5 @@ internal static class PropBuilder
         root.Transform.LocalPosition = new Vector3(0f, 3.2f, 0f);
         root.AddComponent<ConfettiBurst>();
         return root;
-    }
-
-    /// <summary>A lumpy sphere: every vertex of a sphere pushed in or out by a fixed pattern.</summary>
-    private static Mesh BuildCrumpledBall()
-    {
-        Mesh sphere = Primitives.BuildSphere(0.5f, 10, 8, "Crumple");
-        var vertices = (Vector3[])sphere.Vertices.Clone();
-        for (int i = 0; i < vertices.Length; i++)
-        {
-            Vector3 v = vertices[i];
-            float bump = 0.85f + 0.15f * MathF.Sin(v.X * 23f + v.Y * 17f) * MathF.Cos(v.Z * 19f - v.Y * 7f);
-            vertices[i] = v * bump;
-        }
-        return new Mesh("Crumple", vertices, sphere.Normals, sphere.Uvs, sphere.Triangles);
     }
 }
