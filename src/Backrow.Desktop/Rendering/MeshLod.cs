@@ -17,7 +17,10 @@ public static class MeshLod
     /// are not smoothed and a pixel changes only where an edge crosses its centre, so at this bound a
     /// pixel on a small copy's rim may flip, no more; the lighting, worked out at the vertices on the
     /// same round normals, differs only between them. Half a pixel costs half as many triangles again
-    /// for a difference no eye finds in a frame.</summary>
+    /// for a difference no eye finds in a frame. A copy is sized as if it stood in the middle of the
+    /// view; the picture plane draws one at an angle a from the middle up to 1 / cos² a larger along
+    /// the radius, so toward a wide window's sides a rim may stray two pixels. Sizing for that
+    /// costs a full-HD classroom 40 % more triangles, for rims on the side rows that look the same.</summary>
     public const float MaxOutlineErrorPixels = 1f;
 
     /// <summary>A coarser copy and how far its outline may lie inside the full shape's, per pixel of
