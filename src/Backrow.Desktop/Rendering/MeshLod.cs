@@ -1,4 +1,5 @@
 using System.Numerics;
+using Backrow.Engine.Maths;
 using Backrow.Engine.Rendering;
 
 namespace Backrow.Desktop.Rendering;
@@ -118,7 +119,7 @@ public static class MeshLod
             int[] t = to.Triangles;
             for (int i = 0; i < t.Length; i += 3)
             {
-                Vector3 q = ClosestOnTriangle(p, to.Vertices[t[i]], to.Vertices[t[i + 1]], to.Vertices[t[i + 2]]);
+                Vector3 q = Triangles.ClosestPoint(p, to.Vertices[t[i]], to.Vertices[t[i + 1]], to.Vertices[t[i + 2]]);
                 nearest = MathF.Min(nearest, Vector3.DistanceSquared(p, q));
             }
             worst = MathF.Max(worst, nearest);
@@ -134,27 +135,5 @@ public static class MeshLod
             Probe((c + a) * 0.5f);
         }
         return MathF.Sqrt(worst);
-    }
-
-    /// <summary>The point of triangle abc nearest to p, by the region of the plane p falls in.</summary>
-    private static Vector3 ClosestOnTriangle(Vector3 p, Vector3 a, Vector3 b, Vector3 c)
-    {
-        Vector3 ab = b - a, ac = c - a, ap = p - a;
-        float d1 = Vector3.Dot(ab, ap), d2 = Vector3.Dot(ac, ap);
-        if (d1 <= 0f && d2 <= 0f) return a;
-        Vector3 bp = p - b;
-        float d3 = Vector3.Dot(ab, bp), d4 = Vector3.Dot(ac, bp);
-        if (d3 >= 0f && d4 <= d3) return b;
-        float vc = d1 * d4 - d3 * d2;
-        if (vc <= 0f && d1 >= 0f && d3 <= 0f) return a + ab * (d1 / (d1 - d3));
-        Vector3 cp = p - c;
-        float d5 = Vector3.Dot(ab, cp), d6 = Vector3.Dot(ac, cp);
-        if (d6 >= 0f && d5 <= d6) return c;
-        float vb = d5 * d2 - d1 * d6;
-        if (vb <= 0f && d2 >= 0f && d6 <= 0f) return a + ac * (d2 / (d2 - d6));
-        float va = d3 * d6 - d5 * d4;
-        if (va <= 0f && d4 - d3 >= 0f && d5 - d6 >= 0f) return b + (c - b) * ((d4 - d3) / (d4 - d3 + (d5 - d6)));
-        float denominator = 1f / (va + vb + vc);
-        return a + ab * (vb * denominator) + ac * (vc * denominator);
     }
 }

@@ -22,7 +22,7 @@ internal static class SurfaceMapper
             Vector3 a = Vector3.Transform(v[ia], localToWorld);
             Vector3 b = Vector3.Transform(v[ib], localToWorld);
             Vector3 c = Vector3.Transform(v[ic], localToWorld);
-            Vector3 w = ClosestOnTriangle(worldPoint, a, b, c);
+            Vector3 w = Triangles.ClosestPoint(worldPoint, a, b, c);
             float d2 = Vector3.DistanceSquared(worldPoint, w);
             if (d2 >= best) continue;
             best = d2;
@@ -31,34 +31,6 @@ internal static class SurfaceMapper
             nearest = new SurfacePoint(w, t, MathF.Sqrt(d2));
         }
         return !float.IsPositiveInfinity(best);
-    }
-
-    /// <summary>The point of triangle abc nearest to p (Ericson, Real-Time Collision Detection 5.1.5).</summary>
-    internal static Vector3 ClosestOnTriangle(Vector3 p, Vector3 a, Vector3 b, Vector3 c)
-    {
-        Vector3 ab = b - a, ac = c - a, ap = p - a;
-        float d1 = Vector3.Dot(ab, ap), d2 = Vector3.Dot(ac, ap);
-        if (d1 <= 0f && d2 <= 0f) return a;
-
-        Vector3 bp = p - b;
-        float d3 = Vector3.Dot(ab, bp), d4 = Vector3.Dot(ac, bp);
-        if (d3 >= 0f && d4 <= d3) return b;
-
-        float vc = d1 * d4 - d3 * d2;
-        if (vc <= 0f && d1 >= 0f && d3 <= 0f) return a + ab * (d1 / (d1 - d3));
-
-        Vector3 cp = p - c;
-        float d5 = Vector3.Dot(ab, cp), d6 = Vector3.Dot(ac, cp);
-        if (d6 >= 0f && d5 <= d6) return c;
-
-        float vb = d5 * d2 - d1 * d6;
-        if (vb <= 0f && d2 >= 0f && d6 <= 0f) return a + ac * (d2 / (d2 - d6));
-
-        float va = d3 * d6 - d5 * d4;
-        if (va <= 0f && d4 - d3 >= 0f && d5 - d6 >= 0f) return b + (c - b) * ((d4 - d3) / (d4 - d3 + (d5 - d6)));
-
-        float denom = 1f / (va + vb + vc);
-        return a + ab * (vb * denom) + ac * (vc * denom);
     }
 
     /// <summary>Weights of a, b and c for a point in the triangle's plane; a degenerate triangle
