@@ -49,7 +49,7 @@ public sealed class FrameStages
     private static double MillisecondsSince(long stamp) => (Stopwatch.GetTimestamp() - stamp) * 1000.0 / Stopwatch.Frequency;
 
     /// <summary>Adds the time since <paramref name="stamp"/> to a stage of the current frame.</summary>
-    public void Add(FrameStage stage, long stamp) => current[(int)stage] += MillisecondsSince(stamp);
+    public void Add(FrameStage stage, long stamp) => AddMilliseconds(stage, MillisecondsSince(stamp));
 
     public void AddMilliseconds(FrameStage stage, double milliseconds) => current[(int)stage] += milliseconds;
 

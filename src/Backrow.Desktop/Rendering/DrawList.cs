@@ -100,7 +100,6 @@ public sealed class DrawList
     // or removed before it: no lookup, and a renderer that moved in the walk is simply measured again.
     private Placement[] placements = new Placement[2048];
     private int placedCount;
-    private Scene? placedScene;
 
     /// <summary>Opaque items in walk order, before the sort puts them into <see cref="Opaque"/>.</summary>
     private readonly List<DrawItem> unsortedOpaque = new(1024);
@@ -145,14 +144,13 @@ public sealed class DrawList
         OverlayMeshes.Clear();
         OverlayCanvases.Clear();
         unsortedOpaque.Clear();
-        if (!ReferenceEquals(scene, walkedScene) || scene.HierarchyVersion != walkedVersion) Walk(scene);
-        if (!ReferenceEquals(scene, placedScene))
+        if (!ReferenceEquals(scene, walkedScene))
         {
             // Another level: let go of the last one's renderers.
             Array.Clear(placements, 0, placedCount);
             placedCount = 0;
-            placedScene = scene;
         }
+        if (!ReferenceEquals(scene, walkedScene) || scene.HierarchyVersion != walkedVersion) Walk(scene);
 
         int renderers = 0;
         for (int walk = 0; walk < drawables.Count; walk++)
