@@ -2,23 +2,32 @@
 # Windowed --bench of every level kind at 540x960 and at 1920x1080 fullscreen, on Mesa's software GL
 # under Xvfb: the game's frame times beside the same run's bare Raylib loops (clear and swap; the
 # scene's meshes drawn naively), with the machine's load before each run.
-#   bench/render/level-kinds.sh [frames]      (default 600; the figures print as one table)
+#   bench/render/level-kinds.sh [frames] [release]   (default 600; the figures print as one table)
+# With "release" it measures the one-file release for linux-x64, compiled ahead of time as players
+# get it, instead of the Release build that dotnet run compiles as it goes.
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 frames=${1:-600}
-dotnet build -c Release -v q src/Backrow.Desktop >/dev/null
-bin=src/Backrow.Desktop/bin/Release/net10.0/Backrow.Desktop
-export LIBGL_ALWAYS_SOFTWARE=1
 work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
+if [ "${2:-}" = release ]; then
+  dotnet publish -c Release -r linux-x64 -v q -o "$work/release" src/Backrow.Desktop >/dev/null
+  bin=$work/release/backrow
+else
+  dotnet build -c Release -v q src/Backrow.Desktop >/dev/null
+  bin=src/Backrow.Desktop/bin/Release/net10.0/Backrow.Desktop
+fi
+export LIBGL_ALWAYS_SOFTWARE=1
 
 # kind, level, whether the bots play (the menu waits on its panel)
 kinds=("menu 1 no" "classic 1 yes" "targets 5 yes" "duo 9 yes" "bonus 13 yes" "tidy 2 yes" "erasing 3 yes" "football 4 yes" "lecture-hall 33 yes")
 
+# median, p95: every frame of the run, loads and each level's first frames included; play p95, play
+# worst: the frames of play alone (the --bench "in play" line), where a stall is one a player sees
 # gen0: collections in frames of play, leaving out the frames that loaded the next level; loop: what
 # the whole frame loop's thread (host, game and renderer) allocated in frames of play; update, gather,
 # meshes, present: those stages' median/p95 in ms on the main thread (the --bench "stages" line)
-printf '%-13s %-9s %6s %8s %8s %8s %9s %9s %6s %6s %6s %5s %-10s %-10s %-10s %-10s %-26s %s\n' kind size load median p95 cpu clear naive xnaive tris calls gen0 update gather meshes present "renderer B/frames" "loop B/frames"
+printf '%-13s %-9s %6s %8s %8s %8s %8s %8s %9s %9s %6s %6s %6s %5s %-10s %-10s %-10s %-10s %-26s %s\n' kind size load median p95 "play p95" "worst" cpu clear naive xnaive tris calls gen0 update gather meshes present "renderer B/frames" "loop B/frames"
 for size in 540x960 1920x1080; do
   for entry in "${kinds[@]}"; do
     read -r kind level bots <<<"$entry"
@@ -33,8 +42,9 @@ for size in 540x960 1920x1080; do
       if out=$(xvfb-run -a -s "-screen 0 1920x1080x24" "$bin" "${args[@]}" 2>&1) && grep -q '^baseline naive' <<<"$out"; then break; fi
     done
     num() { grep -m1 "$1" <<<"$out" | sed -E "s/.*$2.*/\1/"; }
-    printf '%-13s %-9s %6s %8s %8s %8s %9s %9s %6s %6s %6s %5s %-10s %-10s %-10s %-10s %-26s %s\n' "$kind" "$size" "$load" \
-      "$(num '^frames' 'median ([0-9.]+) ms')" "$(num '^frames' 'p95 ([0-9.]+) ms')" "$(num '^frames' 'cpu ([0-9.]+) ms')" \
+    printf '%-13s %-9s %6s %8s %8s %8s %8s %8s %9s %9s %6s %6s %6s %5s %-10s %-10s %-10s %-10s %-26s %s\n' "$kind" "$size" "$load" \
+      "$(num '^frames' 'median ([0-9.]+) ms')" "$(num '^frames' 'p95 ([0-9.]+) ms')" \
+      "$(num '^in play' 'p95 ([0-9.]+) ms')" "$(num '^in play' 'worst ([0-9.]+) ms')" "$(num '^frames' 'cpu ([0-9.]+) ms')" \
       "$(num '^baseline clear' 'median ([0-9.]+) ms')" "$(num '^baseline naive' 'median ([0-9.]+) ms')" \
       "$(num '^game median' 'median ([0-9.]+)x naive')" "$(num '^per frame' 'per frame: ([0-9]+) triangles')" \
       "$(num '^per frame' ', ([0-9.]+) mesh draw calls')" "$(num '^collections' '\(gen0 ([0-9]+) outside')" \

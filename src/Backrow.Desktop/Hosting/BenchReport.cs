@@ -18,6 +18,7 @@ public static class BenchReport
     {
         var inv = CultureInfo.InvariantCulture;
         output.WriteLine(game.Summary());
+        output.WriteLine(game.PlaySummary());
         if (stages != null) output.WriteLine(stages.Summary());
         output.WriteLine(game.CollectionsSummary());
         output.WriteLine(game.PlayAllocationSummary());

@@ -6,6 +6,7 @@ public sealed class FrameStats
 {
     // Room for a long bench run up front: growing the list would be garbage the run itself makes.
     private readonly List<double> milliseconds = new(4096);
+    private readonly List<double> playMilliseconds = new(4096);
     private readonly int[] collectionsAtStart = new int[3];
     private readonly int[] collections = new int[3];
     private int gen0AtLoads, loads, lastLevelsLoaded, loadFramesLeft;
@@ -60,6 +61,7 @@ public sealed class FrameStats
         {
             long bytes = allocated - allocatedBefore;
             playFrames++;
+            playMilliseconds.Add(frameMilliseconds);
             allocatedInPlay += bytes;
             if (bytes > 0) allocatingPlayFrames++;
         }
@@ -112,6 +114,15 @@ public sealed class FrameStats
 
     public string Summary() => string.Create(System.Globalization.CultureInfo.InvariantCulture,
         $"frames {Count}  median {Percentile(0.5):F2} ms  p95 {Percentile(0.95):F2} ms  max {Max:F2} ms  fps {Fps:F1}  cpu {CpuPerFrame:F2} ms per frame");
+
+    /// <summary>Like <see cref="Percentile"/> over the frames of play alone (neither a load nor a
+    /// level's warm-up): a stall there is one a player sees mid-level.</summary>
+    public double PlayPercentile(double share) => NearestRank(playMilliseconds, share);
+
+    public double PlayWorst => playMilliseconds.Count == 0 ? 0 : playMilliseconds.Max();
+
+    public string PlaySummary() => string.Create(System.Globalization.CultureInfo.InvariantCulture,
+        $"in play ({playFrames} frames: after the first {warmUpFrames} of each level, outside loads): median {PlayPercentile(0.5):F2} ms  p95 {PlayPercentile(0.95):F2} ms  p99 {PlayPercentile(0.99):F2} ms  worst {PlayWorst:F2} ms");
 
     public string CollectionsSummary() => string.Create(System.Globalization.CultureInfo.InvariantCulture,
         $"collections gen0 {collections[0]}  gen1 {collections[1]}  gen2 {collections[2]}  (gen0 {Gen0InPlay} outside the {loads} level loads and first frames)  allocated {allocated / 1024.0:F1} KB ({(Count == 0 ? 0 : allocated / Count)} B per frame)");

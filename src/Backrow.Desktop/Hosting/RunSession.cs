@@ -1,5 +1,6 @@
 using Backrow.Engine.Core;
 using Backrow.Engine.Hosting;
+using Backrow.Engine.Physics;
 using Backrow.Engine.Services;
 using Backrow.Game.Flow;
 
@@ -28,6 +29,8 @@ public sealed class RunSession
             Services.Log.LogError($"Frame {Frames}: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
         });
         afterStep = AfterStep;
+        // Before the first level, so no frame of play compiles the physics.
+        PhysicsWarmUp.Run();
         Runtime = new GameRuntime(services, hooks.BuildScene);
         BeginLevel(Runtime.Scene);
         Runtime.SceneLoaded += BeginLevel;

@@ -311,6 +311,20 @@ public class FrameStatsTests
         Assert.InRange(bytes, 2000, 2200);
         GC.KeepAlive(kept);
     }
+
+    [Fact]
+    public void PlayFigures_LeaveOutTheLoadsAndWarmUps_ButKeepAStallMidLevel()
+    {
+        var stats = new FrameStats(warmUpFrames: 2);
+        // Level loaded so far, frame time: slow warm-ups and a slow load around play at 5 ms with one 40 ms stall.
+        (int Level, double Ms)[] frames = [(0, 90), (0, 30), (0, 5), (0, 40), (0, 5), (1, 200), (1, 60), (1, 20), (1, 20), (1, 5), (1, 5)];
+        foreach (var (level, ms) in frames) stats.Add(ms, level);
+
+        Assert.Equal(5, stats.PlayPercentile(0.5));
+        Assert.Equal(40, stats.PlayWorst);
+        Assert.Equal(40, stats.PlayPercentile(0.95));
+        Assert.Equal(200, stats.Max);
+    }
 }
 
 [Collection(Backrow.Desktop.Tests.Support.ConsoleCollection.Name)]
