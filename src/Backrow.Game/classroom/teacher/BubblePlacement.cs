@@ -34,6 +34,8 @@ public sealed class BubblePlacement : Behaviour
     private WorldCanvas? canvas;
     private readonly List<MeshRenderer> bars = [];
     private readonly List<RectTransform> hud = [];
+    /// <summary>This frame's screen boxes of what to keep clear of: the same for every spot tried.</summary>
+    private readonly List<UiRect> obstacles = [];
     private TextLabel3D? label;
     private bool shown;
     private int spot;
@@ -74,6 +76,7 @@ public sealed class BubblePlacement : Behaviour
         float pixelsPerUnit = ScreenScale.PixelsPerUnit(camera, anchor.Z);
         float size = HeightShare * screen.Y, gap = GapShare * screen.Y;
         float side = headRadius * pixelsPerUnit + gap + size * 0.5f;
+        GatherObstacles(camera);
 
         int chosen = -1;
         float least = float.PositiveInfinity;
@@ -84,7 +87,7 @@ public sealed class BubblePlacement : Behaviour
             Vector3 s = Spots[i];
             var centre = new Vector2(anchor.X + s.X * (side + s.Z * (size + gap)), anchor.Y - s.Y * (size + gap));
             var rect = new UiRect(centre.X - size * 0.5f, centre.Y - size * 0.5f, size, size);
-            float cost = Crowding(rect, camera, screen, gap);
+            float cost = Crowding(rect, screen, gap);
             if (cost < least)
             {
                 least = cost;
@@ -100,18 +103,24 @@ public sealed class BubblePlacement : Behaviour
         canvas.PixelsPerUnit = canvas.Size.Y * parentScale * pixelsPerUnit / size;
     }
 
+    private void GatherObstacles(Camera camera)
+    {
+        obstacles.Clear();
+        foreach (MeshRenderer r in bars)
+            if (r.Enabled && r.GameObject.ActiveInHierarchy && r.Mesh is { } mesh)
+                obstacles.Add(Projected(camera, r.Transform, mesh.Bounds.Min, mesh.Bounds.Max));
+        if (label is { IsActiveAndEnabled: true }) obstacles.Add(LabelBox(camera, label));
+        foreach (RectTransform item in hud)
+            if (item.GameObject.ActiveInHierarchy) obstacles.Add(item.GetScreenRect());
+    }
+
     /// <summary>How much of <paramref name="rect"/>, grown by the gap, lies over what it keeps clear of
     /// or off the screen, in square pixels; 0 when the spot is clear.</summary>
-    private float Crowding(UiRect rect, Camera camera, Vector2 screen, float gap)
+    private float Crowding(UiRect rect, Vector2 screen, float gap)
     {
         var room = new UiRect(rect.X - gap, rect.Y - gap, rect.Width + 2f * gap, rect.Height + 2f * gap);
         float cost = rect.Width * rect.Height - Overlap(rect, new UiRect(0f, 0f, screen.X, screen.Y));
-        foreach (MeshRenderer r in bars)
-            if (r.Enabled && r.GameObject.ActiveInHierarchy && r.Mesh is { } mesh)
-                cost += Overlap(room, Projected(camera, r.Transform, mesh.Bounds.Min, mesh.Bounds.Max));
-        if (label is { IsActiveAndEnabled: true }) cost += Overlap(room, LabelBox(camera, label));
-        foreach (RectTransform item in hud)
-            if (item.GameObject.ActiveInHierarchy) cost += Overlap(room, item.GetScreenRect());
+        foreach (UiRect obstacle in obstacles) cost += Overlap(room, obstacle);
         return cost;
     }
 
