@@ -32,6 +32,10 @@ public static class BenchReport
         output.WriteLine(string.Create(inv,
             $"renderer allocated {bytes} B in {allocating} of {Math.Max(0, frames - SceneRenderer.WarmUpFrames)} frames after the first {SceneRenderer.WarmUpFrames}"));
         output.WriteLine($"GPU: {renderer.MeshCount} meshes, {renderer.TextureCount} textures");
+        var (over, builds) = renderer.StillLayerCounts;
+        output.WriteLine(renderer.UseStillLayer
+            ? $"still layer: {over} of {frames} frames drawn over it, drawn anew {builds} times"
+            : "still layer: off");
         output.WriteLine("heaviest meshes: " + string.Join(", ", renderer.HeaviestMeshes(5).Select(m => $"{m.Mesh} {m.Triangles} triangles in {m.Copies} copies")));
 
         if (scene.MainCamera == null || frames == 0) return;

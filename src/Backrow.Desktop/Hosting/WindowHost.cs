@@ -101,7 +101,7 @@ public sealed class WindowHost
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
 
         using var font = new FontAtlas(start.JoinFont());
-        using var renderer = new SceneRenderer(font);
+        using var renderer = new SceneRenderer(font) { UseStillLayer = StillLayer.Wanted(SoftwareGlLikely) };
 
         SessionStart.Started begun = start.Join();
         using IDisposable? held = begun.SettingsLock;

@@ -253,11 +253,14 @@ public sealed class DrawList
 
     /// <summary>Length of the run of opaque items from <paramref name="start"/> that share its mesh and
     /// everything of its material but the colour.</summary>
-    public int RunLength(int start)
+    public int RunLength(int start) => RunLength(Opaque, start);
+
+    /// <summary>The same over any list in the opaque order, or a part of it.</summary>
+    public static int RunLength(List<DrawItem> items, int start)
     {
-        DrawItem first = Opaque[start];
+        DrawItem first = items[start];
         int end = start + 1;
-        while (end < Opaque.Count && ReferenceEquals(Opaque[end].Mesh, first.Mesh) && Opaque[end].Look.Equals(first.Look)) end++;
+        while (end < items.Count && ReferenceEquals(items[end].Mesh, first.Mesh) && items[end].Look.Equals(first.Look)) end++;
         return end - start;
     }
 

@@ -40,6 +40,8 @@ public sealed class SceneRenderer : IDisposable
         material = Raylib.LoadMaterialDefault();
         material.Shader = shaders[0].Shader;
         unsafe { whiteTexture = material.Maps[(int)MaterialMapIndex.Albedo].Texture; }
+        drawStillItems = () => DrawOpaqueRuns(stillItems);
+        drawAllOpaque = () => DrawOpaqueRuns(list.Opaque);
     }
 
     private int drawCalls, instancedCopies;
@@ -95,7 +97,8 @@ public sealed class SceneRenderer : IDisposable
             LastFrameCounts = default;
             return;
         }
-        Raylib.ClearBackground(ColorConvert.ToRaylib(camera.BackgroundColor with { A = 1f }));
+        Engine.Maths.Color background = camera.BackgroundColor with { A = 1f };
+        Raylib.ClearBackground(ColorConvert.ToRaylib(background));
 
         Transform ct = camera.Transform;
         Matrix4x4 cameraWorld = Matrix4x4.CreateTranslation(viewShake)
@@ -123,7 +126,7 @@ public sealed class SceneRenderer : IDisposable
             foreach (DrawPass pass in DrawList.Passes)
             {
                 UseDepth(DrawList.DepthOf(pass));
-                long lastPart = DrawPassItems(pass, scene, ct.Rotation);
+                long lastPart = DrawPassItems(pass, scene, ct.Rotation, width, height, background);
                 // Labels and canvases go through rlgl's batch: send it before the depth state changes.
                 Rlgl.DrawRenderBatchActive();
                 Stages?.Add(pass is DrawPass.Opaque or DrawPass.Transparent ? FrameStage.Meshes : FrameStage.LabelsAndCanvases, lastPart);
@@ -148,12 +151,12 @@ public sealed class SceneRenderer : IDisposable
 
     /// <summary>Draws a pass; returns when its last part began (the overlay's meshes are timed apart
     /// from its canvases, which come last).</summary>
-    private long DrawPassItems(DrawPass pass, Scene scene, Quaternion cameraRotation)
+    private long DrawPassItems(DrawPass pass, Scene scene, Quaternion cameraRotation, int width, int height, Engine.Maths.Color background)
     {
         long stamp = FrameStages.Now();
         switch (pass)
         {
-            case DrawPass.Opaque: DrawOpaque(); break;
+            case DrawPass.Opaque: DrawOpaque(scene, width, height, background); break;
             case DrawPass.Transparent: foreach (DrawItem item in list.Transparent) DrawMesh(item); break;
             case DrawPass.Labels: DrawLabels(); break;
             case DrawPass.Canvases: ui.DrawWorld(scene, list.Canvases, cameraRotation); break;
@@ -190,24 +193,88 @@ public sealed class SceneRenderer : IDisposable
 
     private readonly List<(int Start, int Length, float Nearest)> runs = new(256);
 
+    private readonly StillPlan stillPlan = new();
+    private readonly List<DrawItem> stillItems = new(1024), movingItems = new(1024);
+    private readonly Action drawStillItems, drawAllOpaque;
+    private StillLayer? stillLayer;
+    private bool stillLayerWarm;
+
+    /// <summary>Whether still meshes are drawn once into the <see cref="StillLayer"/> and copied in.</summary>
+    public bool UseStillLayer
+    {
+        get => stillLayer != null;
+        set
+        {
+            if (value) stillLayer ??= new StillLayer();
+            else
+            {
+                stillLayer?.Dispose();
+                stillLayer = null;
+            }
+        }
+    }
+
+    /// <summary>Frames whose opaque pass went over the still layer, and how often it was drawn anew (for --bench).</summary>
+    public (int FramesOver, int Builds) StillLayerCounts { get; private set; }
+
+    /// <summary>The opaque pass: through the still layer when there is one and the plan allows.</summary>
+    private void DrawOpaque(Scene scene, int width, int height, Engine.Maths.Color background)
+    {
+        // A minimised window may report no size: no target can be made for it.
+        if (stillLayer == null || width <= 0 || height <= 0)
+        {
+            DrawOpaqueRuns(list.Opaque);
+            return;
+        }
+        stillPlan.Begin(scene, StillView.Of(View, Projection, width, height, scene.RenderSettings, background));
+        foreach (DrawItem item in list.Opaque) stillPlan.Observe(item);
+        StillStep step = stillPlan.End();
+        if (!stillLayerWarm)
+        {
+            // The first copy has the rasteriser compile its copy code, some 50 ms: paid here, on the
+            // first frame drawn, which uploads every mesh anyway, and not in play. The copy of the
+            // whole opaque pass is that pass.
+            stillLayerWarm = true;
+            stillLayer.Build(width, height, ColorConvert.ToRaylib(background), drawAllOpaque);
+            stillLayer.CopyIn(width, height);
+            return;
+        }
+        if (step == StillStep.DrawAll)
+        {
+            DrawOpaqueRuns(list.Opaque);
+            return;
+        }
+        stillItems.Clear();
+        movingItems.Clear();
+        foreach (DrawItem item in list.Opaque) (stillPlan.InLayer(item.Renderer) ? stillItems : movingItems).Add(item);
+        if (step == StillStep.Build)
+        {
+            stillLayer.Build(width, height, ColorConvert.ToRaylib(background), drawStillItems);
+            StillLayerCounts = StillLayerCounts with { Builds = StillLayerCounts.Builds + 1 };
+        }
+        stillLayer.CopyIn(width, height);
+        StillLayerCounts = StillLayerCounts with { FramesOver = StillLayerCounts.FramesOver + 1 };
+        DrawOpaqueRuns(movingItems);
+    }
+
     /// <summary>Runs of copies nearest first, so the depth test spares the pixels of what they hide
     /// (the software rasteriser pays for every shaded pixel).</summary>
-    private void DrawOpaque()
+    private void DrawOpaqueRuns(List<DrawItem> items)
     {
         runs.Clear();
-        for (int i = 0; i < list.Opaque.Count;)
+        for (int i = 0; i < items.Count;)
         {
-            int run = list.RunLength(i);
+            int run = DrawList.RunLength(items, i);
             float nearest = float.MaxValue;
-            for (int k = i; k < i + run; k++) nearest = MathF.Min(nearest, list.Opaque[k].DistanceSquared);
+            for (int k = i; k < i + run; k++) nearest = MathF.Min(nearest, items[k].DistanceSquared);
             runs.Add((i, run, nearest));
             i += run;
         }
         runs.Sort(static (a, b) => a.Nearest.CompareTo(b.Nearest));
         foreach (var (start, length, _) in runs)
         {
-            if (length < MinInstances || !TryDrawInstanced(start, length))
-                for (int k = start; k < start + length; k++) DrawMesh(list.Opaque[k]);
+            if (length < MinInstances || !TryDrawInstanced(items, start, length))
+                for (int k = start; k < start + length; k++) DrawMesh(items[k]);
         }
     }
 
@@ -226,16 +293,16 @@ public sealed class SceneRenderer : IDisposable
 
     /// <summary>One draw for a run of copies, each with its own colour; false (nothing drawn) when the
     /// mesh is split into parts. Copies whose matrix mirrors are drawn one by one.</summary>
-    private unsafe bool TryDrawInstanced(int start, int count)
+    private unsafe bool TryDrawInstanced(List<DrawItem> items, int start, int count)
     {
-        DrawItem first = list.Opaque[start];
+        DrawItem first = items[start];
         Raylib_cs.Mesh[] parts = meshes.Get(first.Mesh);
         if (parts.Length != 1) return false;
         if (instanceMatrices.Length < count) instanceMatrices = new Matrix4x4[Math.Max(count, instanceMatrices.Length * 2)];
         int copies = 0;
         for (int k = 0; k < count; k++)
         {
-            DrawItem item = list.Opaque[start + k];
+            DrawItem item = items[start + k];
             if (item.World.GetDeterminant() < 0f)
             {
                 DrawMesh(item);
@@ -316,6 +383,7 @@ public sealed class SceneRenderer : IDisposable
     {
         meshes.Dispose();
         textures.Dispose();
+        stillLayer?.Dispose();
         foreach (LitShader lit in shaders) lit.Dispose();
     }
 }

@@ -25,20 +25,22 @@ public static class DesktopProcess
     /// <summary>A run that opens a window, tried again (up to twice) when the window system failed
     /// to start: GLFW could not reach the X server, as a shared machine's virtual displays come and
     /// go. Any other failure stands. <paramref name="beforeRetry"/> undoes what the failed run left.</summary>
-    public static Result RunWindow(string[] args, Action? beforeRetry = null, string program = Game)
+    public static Result RunWindow(string[] args, Action? beforeRetry = null, string program = Game,
+        IReadOnlyDictionary<string, string?>? environment = null)
     {
-        Result run = Run(program, args);
+        environment ??= new Dictionary<string, string?>();
+        Result run = Run(program, environment, args);
         for (int attempt = 0; attempt < 2 && run.ExitCode != 0 && run.Error.Contains("Failed to initialize GLFW"); attempt++)
         {
             beforeRetry?.Invoke();
-            run = Run(program, args);
+            run = Run(program, environment, args);
         }
         return run;
     }
 
-    private static Result Run(string program, string[] args)
+    private static Result Run(string program, IReadOnlyDictionary<string, string?> environment, string[] args)
     {
-        using Process process = Start(program, new Dictionary<string, string?>(), args);
+        using Process process = Start(program, environment, args);
         return Finish(process, TimeSpan.FromMinutes(3), args);
     }
 
