@@ -45,8 +45,15 @@ public sealed class StillPlan
     /// <summary>The longest wait before a layer that keeps breaking is tried again: eight seconds.</summary>
     public const int MaximumHoldOffFrames = 480;
 
-    /// <summary>Fewer still meshes than this are not worth a layer's copy.</summary>
-    public const int MinimumMeshes = 8;
+    /// <summary>Still meshes of fewer triangles than this together are not worth a layer's copy: in
+    /// the erasing room (some 400 still triangles) and the bonus hall (some 420) the layer made the
+    /// opaque pass slower; from the tidy room's 1,500 up it made it faster.</summary>
+    public const int DefaultMinimumTriangles = 1000;
+
+    private readonly int minimumTriangles;
+
+    /// <param name="minimumTriangles">The fewest triangles a layer is drawn for.</param>
+    public StillPlan(int minimumTriangles = DefaultMinimumTriangles) => this.minimumTriangles = minimumTriangles;
 
     private readonly record struct Seen(Matrix4x4 World, Mesh Mesh, int MeshVersion, Material Material, Color Colour,
         BatchKey Look, int TextureVersion, int StillFrames, long Frame);
@@ -125,9 +132,14 @@ public sealed class StillPlan
             else layer.Clear();
         }
         if (viewStillFrames < ViewSettleFrames || frame < holdUntil) return StillStep.DrawAll;
+        long triangles = 0;
         foreach (KeyValuePair<MeshRenderer, Seen> pair in seen)
-            if (pair.Value.Frame == frame && pair.Value.StillFrames >= SettleFrames) layer.Add(pair.Key);
-        if (layer.Count < MinimumMeshes)
+            if (pair.Value.Frame == frame && pair.Value.StillFrames >= SettleFrames)
+            {
+                layer.Add(pair.Key);
+                triangles += pair.Value.Mesh.Triangles.Length / 3;
+            }
+        if (triangles < minimumTriangles)
         {
             layer.Clear();
             return StillStep.DrawAll;

@@ -9,13 +9,14 @@ namespace Backrow.Desktop.Tests.Rendering;
 
 public class StillPlanTests
 {
-    /// <summary>Ten meshes of a room and their places; each frame draws the ones <see cref="Shown"/> says.</summary>
+    /// <summary>Ten cubes of a room and their places; each frame draws the ones <see cref="Shown"/> says.</summary>
     private sealed class Room
     {
         public readonly MeshRenderer[] Renderers;
         public readonly Matrix4x4[] Places;
         public readonly object Scene = new();
-        public readonly StillPlan Plan = new();
+        // Eight of the cubes make a layer.
+        public readonly StillPlan Plan = new(minimumTriangles: 8 * 12);
         public StillView View = StillView.Of(Matrix4x4.Identity, Matrix4x4.Identity, 540, 960, new RenderSettings(), Color.Black);
         public Func<int, bool> Shown = _ => true;
 
@@ -106,6 +107,22 @@ public class StillPlanTests
         room.View = still with { Width = 600 };
         List<StillStep> steps = room.Frames(StillPlan.ViewSettleFrames + 2);
         Assert.Equal(StillStep.Build, steps[StillPlan.ViewSettleFrames]);
+    }
+
+    [Fact]
+    public void StillMeshesOfTooFewTriangles_GetNoLayer()
+    {
+        var plan = new StillPlan();
+        var view = StillView.Of(Matrix4x4.Identity, Matrix4x4.Identity, 540, 960, new RenderSettings(), Color.Black);
+        var scene = new object();
+        var cubes = Enumerable.Range(0, 10).Select(i => new GameObject("c" + i).AddComponent<MeshRenderer>()).ToArray();
+        foreach (MeshRenderer c in cubes) { c.Mesh = Primitives.Cube; c.Material = new Material(Color.White); }
+        for (int frame = 0; frame < 100; frame++)
+        {
+            plan.Begin(scene, view);
+            foreach (MeshRenderer c in cubes) plan.Observe(new DrawItem(c, c.Mesh!, c.Material, Matrix4x4.Identity, 1f));
+            Assert.Equal(StillStep.DrawAll, plan.End());
+        }
     }
 
     [Fact]
