@@ -28,7 +28,8 @@ public enum StillStep
 /// Decides, without GL, which opaque meshes the still layer holds (see <see cref="StillLayer"/>): those
 /// that have stood unchanged (place, mesh, material, texture) for <see cref="SettleFrames"/> frames, drawn
 /// under a view (camera, lighting, window) that has held for <see cref="ViewSettleFrames"/>. The layer
-/// is given up in the frame that any of its meshes changes or goes unseen, and drawn again without it;
+/// is given up in the frame that any of its meshes changes or goes unseen, and drawn again without it
+/// (a mesh that did so stays out of later layers);
 /// a frame under another view draws everything and keeps the layer for its view's return, unless
 /// that view holds.
 /// </summary>
@@ -60,6 +61,9 @@ public sealed class StillPlan
 
     private readonly Dictionary<MeshRenderer, Seen> seen = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<MeshRenderer> layer = new(ReferenceEqualityComparer.Instance);
+    /// <summary>Meshes that changed while in a layer: they rest between bouts (a drawing being rubbed
+    /// out, a cup between moves), so each would break the next layer too. They stay out of it.</summary>
+    private readonly HashSet<MeshRenderer> restless = new(ReferenceEqualityComparer.Instance);
     private readonly List<MeshRenderer> gone = new();
     private object? scene;
     private StillView view, layerView;
@@ -83,6 +87,7 @@ public sealed class StillPlan
         {
             seen.Clear();
             layer.Clear();
+            restless.Clear();
             this.scene = scene;
             viewStillFrames = holdOffFrames = 0;
             holdUntil = 0;
@@ -109,7 +114,11 @@ public sealed class StillPlan
         if (layer.Contains(renderer))
         {
             if (same) layerSeen++;
-            else broken = true;
+            else
+            {
+                broken = true;
+                restless.Add(renderer);
+            }
         }
     }
 
@@ -134,7 +143,7 @@ public sealed class StillPlan
         if (viewStillFrames < ViewSettleFrames || frame < holdUntil) return StillStep.DrawAll;
         long triangles = 0;
         foreach (KeyValuePair<MeshRenderer, Seen> pair in seen)
-            if (pair.Value.Frame == frame && pair.Value.StillFrames >= SettleFrames)
+            if (pair.Value.Frame == frame && pair.Value.StillFrames >= SettleFrames && !restless.Contains(pair.Key))
             {
                 layer.Add(pair.Key);
                 triangles += pair.Value.Mesh.Triangles.Length / 3;
@@ -166,7 +175,11 @@ public sealed class StillPlan
         gone.Clear();
         foreach (KeyValuePair<MeshRenderer, Seen> pair in seen)
             if (pair.Value.Frame != frame) gone.Add(pair.Key);
-        foreach (MeshRenderer renderer in gone) seen.Remove(renderer);
+        foreach (MeshRenderer renderer in gone)
+        {
+            seen.Remove(renderer);
+            restless.Remove(renderer);
+        }
         gone.Clear();
     }
 }

@@ -88,6 +88,13 @@ public class StillPlanTests
             Assert.Equal(9, room.Plan.LayerCount);
             room.Shown = _ => true;
             Assert.Equal(StillStep.Use, room.Frame());
+
+            // One that changed may change again (a drawing rubbed out in bouts): once settled it still
+            // stays out of the next layer; one that was only out of sight does not.
+            room.Places[5] = Matrix4x4.CreateTranslation(5, 1, 0);
+            room.Frames(StillPlan.SettleFrames + 5);
+            Assert.Equal(change == "unseen", room.Plan.InLayer(room.Renderers[3]));
+            Assert.False(room.Plan.InLayer(room.Renderers[5]));
         }
     }
 
@@ -138,12 +145,12 @@ public class StillPlanTests
     [Fact]
     public void LayerThatKeepsBreakingBeforeItPays_IsTriedLessAndLessOften()
     {
-        var room = new Room();
+        var room = new Room(40);
         var builds = new List<int>();
         for (int frame = 0; frame < 3000; frame++)
         {
-            // A mesh of the layer moves a few frames after each build.
-            if (builds.Count > 0 && frame == builds[^1] + 3) room.Places[0] *= Matrix4x4.CreateTranslation(0, 0, 1);
+            // A mesh of the layer, another each time (balls landing on a pile), moves a few frames after each build.
+            if (builds.Count > 0 && frame == builds[^1] + 3) room.Places[builds.Count] *= Matrix4x4.CreateTranslation(0, 0, 1);
             if (room.Frame() == StillStep.Build) builds.Add(frame);
         }
         int[] gaps = builds.Zip(builds.Skip(1), (a, b) => b - a).ToArray();
