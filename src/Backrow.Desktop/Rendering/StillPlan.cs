@@ -26,12 +26,11 @@ public enum StillStep
 
 /// <summary>
 /// Decides, without GL, which opaque meshes the still layer holds (see <see cref="StillLayer"/>): those
-/// that have stood unchanged (place, mesh, material, texture) for <see cref="SettleFrames"/> frames, drawn
-/// under a view (camera, lighting, window) that has held for <see cref="ViewSettleFrames"/>. The layer
-/// is given up in the frame that any of its meshes changes or goes unseen, and drawn again without it
-/// (a mesh that did so stays out of later layers);
-/// a frame under another view draws everything and keeps the layer for its view's return, unless
-/// that view holds.
+/// that have stood unchanged (place, mesh, material, texture) for <see cref="SettleFrames"/> frames,
+/// drawn under a view (camera, lighting, window) that has held for <see cref="ViewSettleFrames"/>.
+/// The layer is given up in the frame that any of its meshes changes or goes unseen, and drawn again
+/// without it (a mesh that changed stays out of later layers). A frame under another view draws
+/// everything and keeps the layer for its view's return, unless that view holds.
 /// </summary>
 public sealed class StillPlan
 {
@@ -48,7 +47,7 @@ public sealed class StillPlan
 
     /// <summary>Still meshes of fewer triangles than this together are not worth a layer's copy: in
     /// the erasing room (some 400 still triangles) and the bonus hall (some 420) the layer made the
-    /// opaque pass slower; from the tidy room's 1,500 up it made it faster.</summary>
+    /// opaque pass slower to send; from the tidy room's 1,500 up, faster.</summary>
     public const int DefaultMinimumTriangles = 1000;
 
     private readonly int minimumTriangles;
