@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Backrow.Desktop.Hosting;
 using Backrow.Desktop.Text;
 using Backrow.Desktop.Ui;
@@ -227,7 +228,7 @@ public sealed class SceneRenderer : IDisposable
             return;
         }
         stillPlan.Begin(scene, StillView.Of(View, Projection, width, height, scene.RenderSettings, background));
-        foreach (DrawItem item in list.Opaque) stillPlan.Observe(item);
+        foreach (ref readonly DrawItem item in CollectionsMarshal.AsSpan(list.Opaque)) stillPlan.Observe(item);
         StillStep step = stillPlan.End();
         if (!stillLayerWarm)
         {

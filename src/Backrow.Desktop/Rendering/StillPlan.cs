@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Backrow.Engine.Core;
 using Backrow.Engine.Maths;
 using Backrow.Engine.Rendering;
@@ -103,11 +104,14 @@ public sealed class StillPlan
         MeshRenderer renderer = item.Renderer;
         Material material = item.Material;
         int textureVersion = material.MainTexture?.Version ?? 0;
-        bool same = seen.TryGetValue(renderer, out Seen was) && was.Frame == frame - 1
+        // One lookup a mesh a frame: the entry is read and rewritten in place.
+        ref Seen entry = ref CollectionsMarshal.GetValueRefOrAddDefault(seen, renderer, out bool known);
+        Seen was = entry;
+        bool same = known && was.Frame == frame - 1
             && was.World == item.World && ReferenceEquals(was.Mesh, item.Mesh) && was.MeshVersion == item.Mesh.Version
             && ReferenceEquals(was.Material, material) && was.Colour == material.Color && was.Look == item.Look
             && was.TextureVersion == textureVersion;
-        seen[renderer] = new Seen(item.World, item.Mesh, item.Mesh.Version, material, material.Color, item.Look,
+        entry = new Seen(item.World, item.Mesh, item.Mesh.Version, material, material.Color, item.Look,
             textureVersion, same ? was.StillFrames + 1 : 0, frame);
         observed++;
         if (layer.Contains(renderer))
@@ -140,22 +144,21 @@ public sealed class StillPlan
             else layer.Clear();
         }
         if (viewStillFrames < ViewSettleFrames || frame < holdUntil) return StillStep.DrawAll;
+        // Counted before the layer is filled: a room that never settles enough triangles (the erasing
+        // room) asks this every frame.
         long triangles = 0;
         foreach (KeyValuePair<MeshRenderer, Seen> pair in seen)
-            if (pair.Value.Frame == frame && pair.Value.StillFrames >= SettleFrames && !restless.Contains(pair.Key))
-            {
-                layer.Add(pair.Key);
-                triangles += pair.Value.Mesh.Triangles.Length / 3;
-            }
-        if (triangles < minimumTriangles)
-        {
-            layer.Clear();
-            return StillStep.DrawAll;
-        }
+            if (Joins(pair)) triangles += pair.Value.Mesh.Triangles.Length / 3;
+        if (triangles < minimumTriangles) return StillStep.DrawAll;
+        foreach (KeyValuePair<MeshRenderer, Seen> pair in seen)
+            if (Joins(pair)) layer.Add(pair.Key);
         layerView = view;
         usedSinceBuild = 0;
         return StillStep.Build;
     }
+
+    private bool Joins(KeyValuePair<MeshRenderer, Seen> pair) =>
+        pair.Value.Frame == frame && pair.Value.StillFrames >= SettleFrames && !restless.Contains(pair.Key);
 
     /// <summary>Drops the layer. One that broke before it paid for its drawing (a pile of balls
     /// settling, cups moved one after another) is not drawn again for a while, longer each time.</summary>
