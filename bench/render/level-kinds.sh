@@ -26,8 +26,9 @@ kinds=("menu 1 no" "classic 1 yes" "targets 5 yes" "duo 9 yes" "bonus 13 yes" "t
 # worst: the frames of play alone (the --bench "in play" line), where a stall is one a player sees
 # gen0: collections in frames of play, leaving out the frames that loaded the next level; loop: what
 # the whole frame loop's thread (host, game and renderer) allocated in frames of play; update, gather,
-# meshes, present: those stages' median/p95 in ms on the main thread (the --bench "stages" line)
-printf '%-13s %-9s %6s %8s %8s %8s %8s %8s %9s %9s %6s %6s %6s %5s %-10s %-10s %-10s %-10s %-26s %s\n' kind size load median p95 "play p95" "worst" cpu clear naive xnaive tris calls gen0 update gather meshes present "renderer B/frames" "loop B/frames"
+# meshes, present: those stages' median/p95 in ms on the main thread (the --bench "stages" line);
+# xleast: the least a frame of the run can cost (the window covered once plus the game update), x naive
+printf '%-13s %-9s %6s %8s %8s %8s %8s %8s %9s %9s %6s %6s %6s %6s %5s %-10s %-10s %-10s %-10s %-26s %s\n' kind size load median p95 "play p95" "worst" cpu clear naive xnaive xleast tris calls gen0 update gather meshes present "renderer B/frames" "loop B/frames"
 for size in 540x960 1920x1080; do
   for entry in "${kinds[@]}"; do
     read -r kind level bots <<<"$entry"
@@ -42,11 +43,11 @@ for size in 540x960 1920x1080; do
       if out=$(xvfb-run -a -s "-screen 0 1920x1080x24" "$bin" "${args[@]}" 2>&1) && grep -q '^baseline naive' <<<"$out"; then break; fi
     done
     num() { grep -m1 "$1" <<<"$out" | sed -E "s/.*$2.*/\1/"; }
-    printf '%-13s %-9s %6s %8s %8s %8s %8s %8s %9s %9s %6s %6s %6s %5s %-10s %-10s %-10s %-10s %-26s %s\n' "$kind" "$size" "$load" \
+    printf '%-13s %-9s %6s %8s %8s %8s %8s %8s %9s %9s %6s %6s %6s %6s %5s %-10s %-10s %-10s %-10s %-26s %s\n' "$kind" "$size" "$load" \
       "$(num '^frames' 'median ([0-9.]+) ms')" "$(num '^frames' 'p95 ([0-9.]+) ms')" \
       "$(num '^in play' 'p95 ([0-9.]+) ms')" "$(num '^in play' 'worst ([0-9.]+) ms')" "$(num '^frames' 'cpu ([0-9.]+) ms')" \
       "$(num '^baseline clear' 'median ([0-9.]+) ms')" "$(num '^baseline naive' 'median ([0-9.]+) ms')" \
-      "$(num '^game median' 'median ([0-9.]+)x naive')" "$(num '^per frame' 'per frame: ([0-9]+) triangles')" \
+      "$(num '^game median' 'median ([0-9.]+)x naive')" "$(num '^least a frame' 'ms \(([0-9.]+)x naive')" "$(num '^per frame' 'per frame: ([0-9]+) triangles')" \
       "$(num '^per frame' ', ([0-9.]+) mesh draw calls')" "$(num '^collections' '\(gen0 ([0-9]+) outside')" \
       "$(num '^stages' 'game update ([0-9.]+\/[0-9.]+)')" "$(num '^stages' 'gather ([0-9.]+\/[0-9.]+)')" \
       "$(num '^stages' 'meshes ([0-9.]+\/[0-9.]+)')" "$(num '^stages' 'present ([0-9.]+\/[0-9.]+)')" \

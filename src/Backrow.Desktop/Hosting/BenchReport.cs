@@ -7,14 +7,15 @@ namespace Backrow.Desktop.Hosting;
 /// <summary>
 /// What a windowed --bench run prints: the game's frame times, where they go stage by stage, and collections, the triangles and
 /// draw calls, the renderer's own allocations, and the same window's bare Raylib loops measured right
-/// after (clear and swap; the last frame's meshes drawn naively) with the game's median against them.
+/// after (clear and swap; the window covered once; the meshes of the run's middle frame drawn naively) with the game's
+/// median against them, and the least any frame of the run could cost.
 /// </summary>
 public static class BenchReport
 {
     /// <summary>Frames of each baseline loop, at most.</summary>
     public const int BaselineFrames = 600;
 
-    public static void Print(TextWriter output, FrameStats game, FrameStages? stages, SceneRenderer renderer, Scene scene)
+    public static void Print(TextWriter output, FrameStats game, FrameStages? stages, SceneRenderer renderer, Scene scene, NaiveScene naiveScene)
     {
         var inv = CultureInfo.InvariantCulture;
         output.WriteLine(game.Summary());
@@ -41,10 +42,20 @@ public static class BenchReport
         if (scene.MainCamera == null || frames == 0) return;
         int baselineFrames = Math.Min(BaselineFrames, Math.Max(game.Count, 1));
         FrameStats clear = BaselineLoops.ClearAndSwap(baselineFrames);
-        FrameStats naive = BaselineLoops.Naive(scene, renderer.View, renderer.Projection, baselineFrames, out int meshes, out long naiveTriangles);
+        FrameStats covered = BaselineLoops.CoveredOnce(baselineFrames);
+        // A run too short to reach its middle is held against its last frame.
+        if (!naiveScene.Taken) naiveScene.Take(scene, renderer.View, renderer.Projection);
+        FrameStats naive = BaselineLoops.Naive(naiveScene, baselineFrames, out int meshes, out long naiveTriangles);
         output.WriteLine("baseline clear and swap: " + clear.Summary());
+        output.WriteLine("baseline window covered once (clear, one window-sized rectangle, swap): " + covered.Summary());
         output.WriteLine($"baseline naive ({meshes} meshes, {naiveTriangles} triangles, a draw call each): " + naive.Summary());
         output.WriteLine(string.Create(inv,
             $"game median {game.Median / naive.Median:F2}x naive, {game.Median / clear.Median:F1}x clear and swap"));
+        if (stages == null) return;
+        // No renderer takes away the game's own step, nor the window's pixels: a frame of this run
+        // costs at least the two together, whatever it draws.
+        double least = covered.Median + stages.Percentile(FrameStage.Update, 0.5);
+        output.WriteLine(string.Create(inv,
+            $"least a frame can cost here: {least:F2} ms ({least / naive.Median:F2}x naive), the window covered once plus the game update's median"));
     }
 }

@@ -128,6 +128,7 @@ public sealed class WindowHost
             ?? (options.ScreenshotPath != null ? DefaultScreenshotFrames : options.Bench ? DefaultBenchFrames : null);
         var stats = new FrameStats(SceneRenderer.WarmUpFrames);
         FrameStages? stages = options.Bench ? new FrameStages() : null;
+        var naiveScene = new NaiveScene();
         renderer.Stages = stages;
         var clock = Stopwatch.StartNew();
         int appliedFps = int.MinValue;
@@ -181,12 +182,14 @@ public sealed class WindowHost
             double frameMilliseconds = (clock.ElapsedTicks - started) * 1000.0 / Stopwatch.Frequency;
             stats.Add(frameMilliseconds, session.LevelsPlayed);
             stages?.EndFrame(frameMilliseconds, stats.LastFrameInPlay);
+            if (options.Bench && frameLimit is { } frames && session.Frames == frames / 2)
+                naiveScene.Take(session.Scene, renderer.View, renderer.Projection);
             if (last) break;
             if (options.Levels is { } levels && session.LevelsPlayed >= levels) break;
         }
 
         bool saved = tape.Save(log);
-        if (options.Bench) BenchReport.Print(Console.Out, stats, stages, renderer, session.Scene);
+        if (options.Bench) BenchReport.Print(Console.Out, stats, stages, renderer, session.Scene, naiveScene);
         return saved ? 0 : 1;
     }
 

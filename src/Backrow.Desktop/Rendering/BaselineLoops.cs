@@ -1,14 +1,14 @@
 using System.Diagnostics;
 using System.Numerics;
 using Backrow.Desktop.Hosting;
-using Backrow.Engine.Core;
 using Raylib_cs;
 
 namespace Backrow.Desktop.Rendering;
 
 /// <summary>
 /// Bare Raylib loops that --bench holds the game's frames against, in the same window and run: one
-/// that only clears and swaps, and one that draws the scene's meshes the plain way.
+/// that only clears and swaps, one that also covers the window once, and one that draws the scene's
+/// meshes the plain way.
 /// </summary>
 public static class BaselineLoops
 {
@@ -28,19 +28,37 @@ public static class BaselineLoops
         return stats;
     }
 
-    /// <summary>Every mesh the scene shows, from the same view: each renderer's own mesh, one draw
+    /// <summary>Every pixel of the window drawn once, opaque and plain, between the clear and the swap:
+    /// what any frame that fills the window costs before it draws a single mesh.</summary>
+    public static FrameStats CoveredOnce(int frames)
+    {
+        // Raylib's 2-D pass works in window units, which cover the framebuffer on any display.
+        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        var stats = new FrameStats();
+        var clock = Stopwatch.StartNew();
+        for (int i = 0; i < frames; i++)
+        {
+            long started = clock.ElapsedTicks;
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            Raylib.DrawRectangle(0, 0, width, height, Raylib_cs.Color.DarkGray);
+            Raylib.EndDrawing();
+            stats.Add((clock.ElapsedTicks - started) * 1000.0 / Stopwatch.Frequency);
+        }
+        return stats;
+    }
+
+    /// <summary>Every mesh of the <paramref name="snapshot"/>, from its view: each renderer's own mesh, one draw
     /// call each with Raylib's default material in its colour; no culling, no coarse copies, no
     /// instancing, no merging, no sorting.</summary>
-    public static unsafe FrameStats Naive(Scene scene, Matrix4x4 view, Matrix4x4 projection, int frames, out int meshes, out long triangles)
+    public static unsafe FrameStats Naive(NaiveScene snapshot, int frames, out int meshes, out long triangles)
     {
-        var list = new DrawList();
-        Matrix4x4.Invert(view, out Matrix4x4 eyeToWorld);
-        list.Collect(scene, eyeToWorld.Translation);
-        var items = list.Opaque.Concat(list.Transparent).ToArray();
+        IReadOnlyList<NaiveScene.Item> items = snapshot.Items;
+        Matrix4x4 view = snapshot.View, projection = snapshot.Projection;
         using var gpu = new GpuMeshCache();
         Raylib_cs.Material material = Raylib.LoadMaterialDefault();
         var stats = new FrameStats();
-        meshes = items.Length;
+        meshes = items.Count;
         triangles = 0;
         var clock = Stopwatch.StartNew();
         for (int i = 0; i < frames; i++)
@@ -54,9 +72,9 @@ public static class BaselineLoops
             Rlgl.SetMatrixModelView(GlMatrices.ToRaylib(view));
             // The engine's world reaches GL mirrored (see GlMatrices.MirrorZ): outward faces are GL's back faces.
             Rlgl.SetCullFace(0);
-            foreach (DrawItem item in items)
+            foreach (NaiveScene.Item item in items)
             {
-                material.Maps[(int)MaterialMapIndex.Albedo].Color = ColorConvert.ToRaylib(item.Material.Color);
+                material.Maps[(int)MaterialMapIndex.Albedo].Color = ColorConvert.ToRaylib(item.Colour);
                 Matrix4x4 transform = GlMatrices.ToRaylib(item.World);
                 foreach (Raylib_cs.Mesh part in gpu.Get(item.Mesh))
                 {
