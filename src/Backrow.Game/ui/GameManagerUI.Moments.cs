@@ -81,10 +81,12 @@ public sealed partial class GameManagerUI
     }
 
     /// <summary>The camera closes in a little on the knockout (narrowing and turning, from where it
-    /// stands) or eases toward the caught student while the moment lasts; it holds once the panel is up.</summary>
+    /// stands) or eases toward the caught student while the moment lasts; it holds once the panel is up,
+    /// and stays put throughout under "reduce motion".</summary>
     private void EaseCamera(float since)
     {
         if (momentFocus is not { IsDestroyed: false } || CurrentScene.MainCamera is not { } camera) return;
+        if (FeelSettings.ReduceMotion(Store)) return;
         if (cameraMoves is { lerp: true }) return;
         bool win = momentPanel == WinUI;
         float t = Math.Clamp(since / MomentTiming.PanelDelay(win), 0f, 1f);

@@ -126,6 +126,34 @@ public class OutcomeMomentTests
         Assert.True(Tall() > tallBefore * 1.1f, $"the target looks {Tall()} px tall, {tallBefore} px before");
     }
 
+    // The close-in on a knockout and the ease toward a caught student are camera moves, which the
+    // player's "reduce motion" turns off like the shake.
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(1, false)]
+    [InlineData(5, true)]
+    public void OutcomeCamera_HoldsStill_UnderReduceMotion(int level, bool win)
+    {
+        (HeadlessHost host, GameManager gm) = InPlay(level);
+        FeelSettings.ToggleReduceMotion(host.Settings);
+        CameraMoves moves = host.Scene.FindObjectOfType<CameraMoves>()!;
+        host.StepUntil(() => !moves.lerp, "the camera settles in its play view", 600);
+        Camera camera = host.Scene.MainCamera!;
+        (Vector3 place, Quaternion turn, float view) = (camera.Transform.Position, camera.Transform.Rotation, camera.FieldOfView);
+
+        if (win) gm.Win();
+        else
+        {
+            gm.Fail();
+            gm.GUI.Fail();
+        }
+        host.StepUntil(() => gm.GUI.OutcomePanelShown, "the outcome panel", (int)(3f / host.FrameSeconds));
+
+        Assert.Equal(place, camera.Transform.Position);
+        Assert.Equal(turn, camera.Transform.Rotation);
+        Assert.Equal(view, camera.FieldOfView);
+    }
+
     // A football level is lost to a saved or missed shot: no teacher's book, no detention.
     [Theory]
     [InlineData(1, GameModes.Detention)]
