@@ -13,20 +13,7 @@ namespace Backrow.Desktop.Rendering;
 public static class BaselineLoops
 {
     /// <summary>What the window and GL cost with nothing drawn.</summary>
-    public static FrameStats ClearAndSwap(int frames)
-    {
-        var stats = new FrameStats();
-        var clock = Stopwatch.StartNew();
-        for (int i = 0; i < frames; i++)
-        {
-            long started = clock.ElapsedTicks;
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(Raylib_cs.Color.Black);
-            Raylib.EndDrawing();
-            stats.Add((clock.ElapsedTicks - started) * 1000.0 / Stopwatch.Frequency);
-        }
-        return stats;
-    }
+    public static FrameStats ClearAndSwap(int frames) => Timed(frames, null);
 
     /// <summary>Every pixel of the window drawn once, opaque and plain, between the clear and the swap:
     /// what any frame that fills the window costs before it draws a single mesh.</summary>
@@ -34,6 +21,12 @@ public static class BaselineLoops
     {
         // Raylib's 2-D pass works in window units, which cover the framebuffer on any display.
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        return Timed(frames, () => Raylib.DrawRectangle(0, 0, width, height, Raylib_cs.Color.DarkGray));
+    }
+
+    /// <summary>Frames of a clear, <paramref name="between"/>'s drawing, and the swap.</summary>
+    private static FrameStats Timed(int frames, Action? between)
+    {
         var stats = new FrameStats();
         var clock = Stopwatch.StartNew();
         for (int i = 0; i < frames; i++)
@@ -41,7 +34,7 @@ public static class BaselineLoops
             long started = clock.ElapsedTicks;
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Raylib_cs.Color.Black);
-            Raylib.DrawRectangle(0, 0, width, height, Raylib_cs.Color.DarkGray);
+            between?.Invoke();
             Raylib.EndDrawing();
             stats.Add((clock.ElapsedTicks - started) * 1000.0 / Stopwatch.Frequency);
         }
