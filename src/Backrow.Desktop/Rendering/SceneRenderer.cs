@@ -228,6 +228,7 @@ public sealed class SceneRenderer : IDisposable
             DrawOpaqueRuns(list.Opaque);
             return;
         }
+        stillLayer.Follow(width, height);
         stillPlan.Begin(scene, StillView.Of(View, Projection, width, height, scene.RenderSettings, background));
         foreach (ref readonly DrawItem item in CollectionsMarshal.AsSpan(list.Opaque)) stillPlan.Observe(item);
         StillStep step = stillPlan.End();

@@ -15,7 +15,12 @@ public sealed class StillLayer : IDisposable
     private const int ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9;
     private const int ColourBit = 0x4000, DepthBit = 0x100;
 
+    /// <summary>Frames a window size holds before the target follows it: a window being dragged to a
+    /// new size changes it every frame, and a new target each frame would slow the drag.</summary>
+    public const int SizeSettleFrames = 2;
+
     private RenderTexture2D target;
+    private int heldWidth, heldHeight, heldFrames;
     private bool loaded;
 
     /// <summary>Whether to use the layer: BACKROW_STILL_LAYER=0 turns it off and 1 on (to compare
@@ -27,16 +32,32 @@ public sealed class StillLayer : IDisposable
         _ => softwareGl,
     };
 
+    /// <summary>Once a new window size has held for <see cref="SizeSettleFrames"/>, the target is made
+    /// that size (see <see cref="Fit"/>).</summary>
+    public void Follow(int width, int height)
+    {
+        heldFrames = width == heldWidth && height == heldHeight ? heldFrames + 1 : 0;
+        (heldWidth, heldHeight) = (width, height);
+        if (loaded && heldFrames >= SizeSettleFrames) Fit(width, height);
+    }
+
+    /// <summary>Makes the target the window's size. A new one costs 6 to 10 ms at 1920 x 1080: on top
+    /// of the frame that first draws a layer at that size, the first frame of play in a window that
+    /// went fullscreen at the start; in the frames after the switch, which set up the new size
+    /// anyway, it is not seen.</summary>
+    private void Fit(int width, int height)
+    {
+        if (loaded && target.Texture.Width == width && target.Texture.Height == height) return;
+        if (loaded) Raylib.UnloadRenderTexture(target);
+        target = Raylib.LoadRenderTexture(width, height);
+        loaded = true;
+    }
+
     /// <summary>Draws the layer anew with <paramref name="drawStill"/>, which must draw through the 3-D
     /// state already set (matrices, depth, culling).</summary>
     public void Build(int width, int height, Raylib_cs.Color background, Action drawStill)
     {
-        if (!loaded || target.Texture.Width != width || target.Texture.Height != height)
-        {
-            if (loaded) Raylib.UnloadRenderTexture(target);
-            target = Raylib.LoadRenderTexture(width, height);
-            loaded = true;
-        }
+        Fit(width, height);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableFramebuffer(target.Id);
         Rlgl.Viewport(0, 0, width, height);
