@@ -228,7 +228,7 @@ public sealed class SceneRenderer : IDisposable
             DrawOpaqueRuns(list.Opaque);
             return;
         }
-        stillLayer.Follow(width, height);
+        stillLayer.Follow(width, height, unused: stillPlan.LayerCount == 0);
         stillPlan.Begin(scene, StillView.Of(View, Projection, width, height, scene.RenderSettings, background));
         foreach (ref readonly DrawItem item in CollectionsMarshal.AsSpan(list.Opaque)) stillPlan.Observe(item);
         StillStep step = stillPlan.End();

@@ -33,12 +33,13 @@ public sealed class StillLayer : IDisposable
     };
 
     /// <summary>Once a new window size has held for <see cref="SizeSettleFrames"/>, the target is made
-    /// that size (see <see cref="Fit"/>).</summary>
-    public void Follow(int width, int height)
+    /// that size (see <see cref="Fit"/>), when <paramref name="unused"/>: a picture the plan still
+    /// keeps for its view's return must not be thrown away under it.</summary>
+    public void Follow(int width, int height, bool unused)
     {
         heldFrames = width == heldWidth && height == heldHeight ? heldFrames + 1 : 0;
         (heldWidth, heldHeight) = (width, height);
-        if (loaded && heldFrames >= SizeSettleFrames) Fit(width, height);
+        if (unused && loaded && heldFrames >= SizeSettleFrames) Fit(width, height);
     }
 
     /// <summary>Makes the target the window's size. A new one costs 6 to 10 ms at 1920 x 1080: on top
