@@ -221,30 +221,29 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>The opaque pass: through the still layer when there is one and the plan allows.</summary>
     private void DrawOpaque(Scene scene, int width, int height, Engine.Maths.Color background)
     {
+        Raylib_cs.Color clear = ColorConvert.ToRaylib(background);
+        StillStep step = StillStep.DrawAll;
         // A minimised window may report no size: no target can be made for it.
-        if (stillLayer == null || width <= 0 || height <= 0)
+        if (stillLayer != null && width > 0 && height > 0)
         {
-            Raylib.ClearBackground(ColorConvert.ToRaylib(background));
-            DrawOpaqueRuns(list.Opaque);
-            return;
-        }
-        stillLayer.Follow(width, height, unused: stillPlan.LayerCount == 0);
-        stillPlan.Begin(scene, StillView.Of(View, Projection, width, height, scene.RenderSettings, background));
-        foreach (ref readonly DrawItem item in CollectionsMarshal.AsSpan(list.Opaque)) stillPlan.Observe(item);
-        StillStep step = stillPlan.End();
-        if (!stillLayerWarm)
-        {
-            // The first copy has the rasteriser compile its copy code, some 50 ms: paid here, on the
-            // first frame drawn, which uploads every mesh anyway, and not in play. The copy of the
-            // whole opaque pass is that pass.
-            stillLayerWarm = true;
-            stillLayer.Build(width, height, ColorConvert.ToRaylib(background), drawAllOpaque);
-            stillLayer.CopyIn(width, height);
-            return;
+            stillLayer.Follow(width, height, unused: stillPlan.LayerCount == 0);
+            stillPlan.Begin(scene, StillView.Of(View, Projection, width, height, scene.RenderSettings, background));
+            foreach (ref readonly DrawItem item in CollectionsMarshal.AsSpan(list.Opaque)) stillPlan.Observe(item);
+            step = stillPlan.End();
+            if (!stillLayerWarm)
+            {
+                // The first copy has the rasteriser compile its copy code, some 50 ms: paid here, on the
+                // first frame drawn, which uploads every mesh anyway, and not in play. The copy of the
+                // whole opaque pass is that pass.
+                stillLayerWarm = true;
+                stillLayer.Build(width, height, clear, drawAllOpaque);
+                stillLayer.CopyIn(width, height);
+                return;
+            }
         }
         if (step == StillStep.DrawAll)
         {
-            Raylib.ClearBackground(ColorConvert.ToRaylib(background));
+            Raylib.ClearBackground(clear);
             DrawOpaqueRuns(list.Opaque);
             return;
         }
@@ -255,10 +254,10 @@ public sealed class SceneRenderer : IDisposable
         foreach (DrawItem item in list.Opaque) (stillPlan.InLayer(item.Renderer) ? stillItems : movingItems).Add(item);
         if (step == StillStep.Build)
         {
-            stillLayer.Build(width, height, ColorConvert.ToRaylib(background), drawStillItems);
+            stillLayer!.Build(width, height, clear, drawStillItems);
             StillLayerCounts = StillLayerCounts with { Builds = StillLayerCounts.Builds + 1 };
         }
-        stillLayer.CopyIn(width, height);
+        stillLayer!.CopyIn(width, height);
         StillLayerCounts = StillLayerCounts with { FramesOver = StillLayerCounts.FramesOver + 1 };
         DrawOpaqueRuns(movingItems);
     }
